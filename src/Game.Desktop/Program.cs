@@ -1,1 +1,3 @@
-return 0;
+using Holdout.Desktop;
+
+return Shell.Start(args);

@@ -1,0 +1,214 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Holdout.Engine.Raylib;
+
+/// <summary>How the window opens.</summary>
+public sealed record RaylibAppOptions
+{
+    public string Title { get; init; } = "Holdout";
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public int TargetFps { get; init; } = 60;
+    /// <summary>Size the game renders at until it chooses its own resolution.</summary>
+    public int RenderWidth { get; init; } = 1280;
+    public int RenderHeight { get; init; } = 720;
+}
+
+/// <summary>Where the render target sits in the window, for drawing it and for mapping the mouse.</summary>
+public readonly record struct Letterbox(float X, float Y, float Width, float Height, int TargetWidth, int TargetHeight)
+{
+    /// <summary>Fits a target into a window, keeping its aspect, centred with bars on two sides.</summary>
+    public static Letterbox Fit(int windowWidth, int windowHeight, int targetWidth, int targetHeight)
+    {
+        float scale = MathF.Min(windowWidth / (float)targetWidth, windowHeight / (float)targetHeight);
+        if (!float.IsFinite(scale) || scale <= 0f) scale = 1f;
+        float w = targetWidth * scale, h = targetHeight * scale;
+        return new Letterbox(MathF.Floor((windowWidth - w) * 0.5f), MathF.Floor((windowHeight - h) * 0.5f), w, h, targetWidth, targetHeight);
+    }
+
+    /// <summary>A window position (top-left origin) in render-target pixels; outside the picture it is clamped to the edge.</summary>
+    public Vector2 WindowToTarget(Vector2 p)
+    {
+        float x = (p.X - X) * TargetWidth / Width;
+        float y = (p.Y - Y) * TargetHeight / Height;
+        return new Vector2(Math.Clamp(x, 0f, TargetWidth - 1), Math.Clamp(y, 0f, TargetHeight - 1));
+    }
+}
+
+/// <summary>
+/// The desktop window: opens it, keeps a render target at the game's resolution, letter-boxes it
+/// into the window, toggles full screen with F11, and turns focus and minimise changes into the
+/// world's application events. Drawing itself is done by the passes the shell plugs in.
+/// </summary>
+public sealed class RaylibApp : IDisposable
+{
+    private readonly RaylibAppOptions options;
+    private readonly World world;
+    private RenderTexture2D target;
+    private bool hasTarget;
+    private bool focused = true;
+    private bool minimized;
+    private bool disposed;
+
+    /// <summary>Drawn into the render target, in order: the 3-D world, the UI canvas, overlays (fade).</summary>
+    public Action<int, int>? DrawWorld { get; set; }
+    public Action<int, int>? DrawCanvas { get; set; }
+    public Action<int, int>? DrawOverlay { get; set; }
+
+    /// <summary>The render target's size as the game sees the screen.</summary>
+    public int TargetWidth { get; private set; }
+    public int TargetHeight { get; private set; }
+
+    /// <summary>Where the picture sits in the window this frame.</summary>
+    public Letterbox View { get; private set; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    public RaylibApp(RaylibAppOptions options, World world)
+    {
+        this.options = options;
+        this.world = world;
+        RaylibLog.Install();
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL).");
+        Raylib_cs.Raylib.SetWindowMinSize(320, 180);
+        // Escape is the game's back key, not a way out of the game.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(options.TargetFps);
+        if (options.Fullscreen) ToggleFullscreen();
+        Resize(options.RenderWidth, options.RenderHeight);
+    }
+
+    /// <summary>Changes the render target's size (the game's resolution); the window keeps its size.</summary>
+    public void Resize(int width, int height)
+    {
+        width = Math.Clamp(width, 16, 8192);
+        height = Math.Clamp(height, 16, 8192);
+        if (hasTarget && width == TargetWidth && height == TargetHeight) return;
+        if (hasTarget) Raylib_cs.Raylib.UnloadRenderTexture(target);
+        target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+        TargetWidth = width;
+        TargetHeight = height;
+        UpdateView();
+    }
+
+    public void ToggleFullscreen()
+    {
+        // Borderless full screen keeps the desktop's video mode: no flicker, and alt-tab works.
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Handles window events of this frame; false once the player has closed the window.</summary>
+    public bool BeginFrame()
+    {
+        if (Raylib_cs.Raylib.WindowShouldClose()) return false;
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        UpdateView();
+
+        bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            world.SendApplicationFocus(focused);
+        }
+        bool nowMinimized = Raylib_cs.Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            world.SendApplicationPause(minimized);
+        }
+        return true;
+    }
+
+    private void UpdateView()
+    {
+        int w = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth()), h = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
+        View = Letterbox.Fit(w, h, TargetWidth, TargetHeight);
+    }
+
+    /// <summary>Draws the passes into the target, then the target into the window, and presents.</summary>
+    public void Render()
+    {
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        try
+        {
+            RunPass(DrawWorld, "world");
+            RunPass(DrawCanvas, "canvas");
+            RunPass(DrawOverlay, "overlay");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.EndTextureMode();
+        }
+
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        var v = View;
+        // Render textures are stored bottom-up: a negative source height flips them upright.
+        Raylib_cs.Raylib.DrawTexturePro(target.Texture,
+            new Rectangle(0, 0, TargetWidth, -TargetHeight),
+            new Rectangle(v.X, v.Y, v.Width, v.Height),
+            Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+        Raylib_cs.Raylib.EndDrawing();
+        FramesDrawn++;
+    }
+
+    private void RunPass(Action<int, int>? pass, string name)
+    {
+        if (pass == null) return;
+        try { pass(TargetWidth, TargetHeight); }
+        catch (Exception e) { Log.Error($"Drawing the {name} failed: {e}"); }
+    }
+
+    /// <summary>Reads back the last frame drawn into the target, top row first, RGBA.</summary>
+    public unsafe byte[] ReadTargetRgba()
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            Raylib_cs.Raylib.ImageFlipVertical(ref image);
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            Marshal.Copy((nint)image.Data, bytes, 0, bytes.Length);
+            return bytes;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Writes the last frame as a PNG at exactly this path.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (FramesDrawn == 0) { Log.Warn($"No screenshot written to '{path}': no frame was drawn."); return false; }
+        try
+        {
+            PngWriter.WriteRgba(path, ReadTargetRgba(), TargetWidth, TargetHeight);
+            Log.Info($"Screenshot written to '{Path.GetFullPath(path)}' ({TargetWidth}x{TargetHeight}).");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write the screenshot '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (hasTarget) Raylib_cs.Raylib.UnloadRenderTexture(target);
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using System.Globalization;
+using Holdout.Engine;
+
+namespace Holdout.Desktop;
+
+/// <summary>What the loop needs from a window, or from its absence.</summary>
+internal interface IFrameHost : IDisposable
+{
+    /// <summary>Polls input and window events; false once the player has closed the window.</summary>
+    bool BeginFrame();
+
+    /// <summary>Draws the world and the canvas and presents the frame (waits for vsync in a window).</summary>
+    void Render();
+
+    /// <summary>Writes a PNG of the last frame; false (and a log line) when it could not.</summary>
+    bool SaveScreenshot(string path);
+}
+
+/// <summary>Frame-time figures of a run, for <c>--stats</c> and the benchmark mode.</summary>
+internal sealed class FrameStats
+{
+    private readonly List<double> frameMs = new(4096);
+    private double workMsTotal;
+
+    public int Frames => frameMs.Count;
+    public double WallSeconds { get; set; }
+
+    public void Add(double frameMilliseconds, double workMilliseconds)
+    {
+        frameMs.Add(frameMilliseconds);
+        workMsTotal += workMilliseconds;
+    }
+
+    public double MeanMs => frameMs.Count == 0 ? 0 : frameMs.Average();
+    public double SlowestMs => frameMs.Count == 0 ? 0 : frameMs.Max();
+    public double MeanWorkMs => frameMs.Count == 0 ? 0 : workMsTotal / frameMs.Count;
+    public double Fps => WallSeconds <= 0 ? 0 : Frames / WallSeconds;
+
+    public string Summary() => string.Create(CultureInfo.InvariantCulture,
+        $"frames {Frames}, {Fps:0.0} fps, frame mean {MeanMs:0.000} ms, slowest {SlowestMs:0.000} ms, work (update+render) mean {MeanWorkMs:0.000} ms");
+}
+
+/// <summary>
+/// The one loop of the game, the same with or without a window: poll, tick the world, render.
+/// A failure inside a frame is logged and the next frame runs.
+/// </summary>
+internal sealed class FrameLoop
+{
+    private readonly IFrameHost host;
+    private readonly World world;
+
+    public FrameLoop(IFrameHost host, World world)
+    {
+        this.host = host;
+        this.world = world;
+    }
+
+    /// <summary>Asked from outside the loop (a signal, a quit button) to stop after this frame.</summary>
+    public volatile bool QuitRequested;
+
+    public FrameStats Run(int? maxFrames)
+    {
+        var stats = new FrameStats();
+        var wall = Stopwatch.StartNew();
+        long last = Stopwatch.GetTimestamp();
+        int frame = 0;
+        while (maxFrames is not int n || frame < n)
+        {
+            long start = Stopwatch.GetTimestamp();
+            float dt = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
+            last = start;
+
+            bool open;
+            try { open = host.BeginFrame(); }
+            catch (Exception e) { Log.Error($"Polling input failed: {e}"); open = true; }
+            if (!open || QuitRequested) break;
+
+            // The first frame has no previous one; give it a nominal length.
+            if (frame == 0) dt = 1f / Math.Max(1, Time.TargetFrameRate);
+            long workStart = Stopwatch.GetTimestamp();
+            try { world.Tick(dt); }
+            catch (Exception e) { Log.Error($"Frame {frame} failed: {e}"); }
+
+            long workEnd;
+            try { host.Render(); }
+            catch (Exception e) { Log.Error($"Drawing frame {frame} failed: {e}"); }
+            finally { workEnd = Stopwatch.GetTimestamp(); }
+
+            frame++;
+            long end = Stopwatch.GetTimestamp();
+            stats.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds, Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds);
+        }
+        stats.WallSeconds = wall.Elapsed.TotalSeconds;
+        return stats;
+    }
+}
+
+/// <summary>
+/// No window, no audio, no input. Without a fixed frame time it keeps the game's frame rate so a
+/// headless run behaves like a real one; with one it runs as fast as it can.
+/// </summary>
+internal sealed class HeadlessHost : IFrameHost
+{
+    private readonly bool paced;
+    private long nextFrame;
+
+    public HeadlessHost(bool paced)
+    {
+        this.paced = paced;
+        nextFrame = Stopwatch.GetTimestamp();
+    }
+
+    public bool BeginFrame()
+    {
+        if (!paced) return true;
+        long period = Stopwatch.Frequency / Math.Max(1, Time.TargetFrameRate);
+        nextFrame += period;
+        long now = Stopwatch.GetTimestamp();
+        if (nextFrame > now) Thread.Sleep(TimeSpan.FromSeconds((nextFrame - now) / (double)Stopwatch.Frequency));
+        else if (now - nextFrame > 4 * period) nextFrame = now; // fell behind: do not try to catch up
+        return true;
+    }
+
+    public void Render() { }
+
+    public bool SaveScreenshot(string path)
+    {
+        Log.Warn($"No screenshot written to '{path}': a headless run draws nothing.");
+        return false;
+    }
+
+    public void Dispose() { }
+}

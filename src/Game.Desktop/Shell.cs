@@ -1,0 +1,123 @@
+using Holdout.Engine;
+using Holdout.Game;
+using Holdout.Game.Content;
+
+namespace Holdout.Desktop;
+
+/// <summary>Start-up and shut-down of the desktop game: flags, data folder, log, saved data, content, loop.</summary>
+internal static class Shell
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+
+    public static int Start(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.Error != null)
+        {
+            Console.Error.WriteLine($"holdout: {parsed.Error}");
+            Console.Error.WriteLine();
+            Console.Error.Write(CommandLine.Usage);
+            return CommandLine.UsageExitCode;
+        }
+        if (parsed.Help)
+        {
+            Console.Out.Write(CommandLine.Usage);
+            return ExitOk;
+        }
+        if (parsed.PrefsTorturePath != null) return PrefsTorture.Run(parsed.PrefsTorturePath);
+
+        var options = parsed.Options with { DataDir = ResolveDataDir(parsed.Options.DataDir) };
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"holdout: cannot use the data folder '{options.DataDir}': {e.Message}");
+            return ExitFailure;
+        }
+
+        Log.AddStderrSink();
+        try { Log.AddFileSink(Path.Combine(options.DataDir, "log.txt")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"The log file in '{options.DataDir}' cannot be written ({e.Message}); logging to the terminal only.");
+        }
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Log.Error($"Unhandled exception: {e.ExceptionObject}");
+
+        try
+        {
+            return Run(options);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return ExitFailure;
+        }
+        catch (Exception e)
+        {
+            // Start-up and shut-down failures end here; frame failures never get this far.
+            Log.Error($"The game stopped: {e}");
+            return ExitFailure;
+        }
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        Log.Info($"Holdout {typeof(Shell).Assembly.GetName().Version} starting; data in '{options.DataDir}'.");
+        OpenPrefs(options.DataDir);
+
+        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
+        if (!Directory.Exists(Resources.Root))
+            Log.Warn($"The shipped resources folder '{Resources.Root}' is missing; tables and texts will be empty.");
+        if (options.Seed is int seed) Rng.Seed(seed);
+        Time.FixedFrameTime = options.FixedDt;
+        LaunchOptions.Current = options;
+
+        GameEntry.RegisterContent();
+        if (options.Scene != null && !SceneManager.IsRegistered(options.Scene))
+        {
+            Console.Error.WriteLine($"holdout: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", SceneManager.Registered.Order(StringComparer.Ordinal))}.");
+            return CommandLine.UsageExitCode;
+        }
+        string first = GameEntry.StartScene(options.Scene);
+
+        var world = World.Current;
+        using IFrameHost host = options.Headless
+            ? new HeadlessHost(paced: options.FixedDt == null)
+            : WindowHost.Open(options, world);
+        Log.Info($"Starting in scene '{first}'{(options.Headless ? " (headless)" : "")}.");
+        world.Scenes.LoadImmediate(first);
+
+        var loop = new FrameLoop(host, world);
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; loop.QuitRequested = true; };
+        var stats = loop.Run(options.Frames);
+
+        if (options.ScreenshotPath != null) host.SaveScreenshot(options.ScreenshotPath);
+        if (options.Stats) Console.Out.WriteLine(stats.Summary());
+        Log.Info($"Quit after {stats.Frames} frames.");
+        return ExitOk;
+    }
+
+    /// <summary>The per-user data folder: the flag, else $XDG_DATA_HOME/holdout, else ~/.local/share/holdout.</summary>
+    internal static string ResolveDataDir(string fromFlag)
+    {
+        if (!string.IsNullOrWhiteSpace(fromFlag)) return Path.GetFullPath(fromFlag);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        // The XDG rules say a relative value is to be ignored.
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "holdout");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return Path.Combine(home, ".local", "share", "holdout");
+    }
+
+    private static void OpenPrefs(string dataDir)
+    {
+        var store = new FilePrefStore(Path.Combine(dataDir, "prefs.json"));
+        Log.Info($"Saved data: {store.LoadOutcome} ('{store.FilePath}').");
+        // A first run writes the empty store, so the file exists for the player to back up.
+        if (store.LoadOutcome is "new" or "reset") store.Save();
+        Prefs.Store = store;
+    }
+}

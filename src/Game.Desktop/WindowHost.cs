@@ -1,0 +1,98 @@
+using System.Net.Sockets;
+using Holdout.Engine;
+using Holdout.Engine.Raylib;
+using Holdout.Game;
+
+namespace Holdout.Desktop;
+
+/// <summary>The game in a desktop window: raylib window, input, audio and the render passes.</summary>
+internal sealed class WindowHost : IFrameHost
+{
+    private readonly RaylibApp app;
+
+    private WindowHost(RaylibApp app)
+    {
+        this.app = app;
+    }
+
+    public static WindowHost Open(LaunchOptions options, World world)
+    {
+        // Without a display raylib takes the whole process down; say so plainly instead.
+        if (!DisplayProbe.TryReach(out var why))
+            throw new DisplayUnavailableException(why);
+
+        var app = new RaylibApp(new RaylibAppOptions
+        {
+            WindowWidth = options.WindowWidth ?? 1280,
+            WindowHeight = options.WindowHeight ?? 720,
+            Fullscreen = options.Fullscreen,
+            TargetFps = Math.Max(1, Time.TargetFrameRate),
+        }, world);
+        return new WindowHost(app);
+    }
+
+    public bool BeginFrame() => app.BeginFrame();
+
+    public void Render() => app.Render();
+
+    public bool SaveScreenshot(string path) => app.SaveScreenshot(path);
+
+    public void Dispose() => app.Dispose();
+}
+
+internal sealed class DisplayUnavailableException(string message) : Exception(message);
+
+/// <summary>Checks that an X display (or a Wayland socket) can be reached before raylib tries.</summary>
+internal static class DisplayProbe
+{
+    public static bool TryReach(out string why)
+    {
+        why = "";
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            if (!string.IsNullOrEmpty(wayland)) return true;
+            why = "No display: DISPLAY is not set. Run with --headless, or under a virtual screen: xvfb-run -a ./scripts/run.sh";
+            return false;
+        }
+        if (!TryParse(display, out var host, out int number))
+        {
+            why = $"DISPLAY '{display}' is not of the form [host]:number.";
+            return false;
+        }
+        try
+        {
+            if (host is "" or "unix")
+            {
+                using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                s.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}"));
+            }
+            else
+            {
+                using var c = new TcpClient();
+                if (!c.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2))) throw new SocketException((int)SocketError.TimedOut);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is SocketException or AggregateException or IOException)
+        {
+            why = $"The display '{display}' cannot be reached ({e.GetBaseException().Message}). Run with --headless, or under xvfb-run.";
+            return false;
+        }
+    }
+
+    internal static bool TryParse(string display, out string host, out int number)
+    {
+        host = "";
+        number = 0;
+        int colon = display.LastIndexOf(':');
+        if (colon < 0) return false;
+        host = display[..colon];
+        var rest = display[(colon + 1)..];
+        int dot = rest.IndexOf('.');
+        if (dot >= 0) rest = rest[..dot];
+        return int.TryParse(rest, out number) && number >= 0;
+    }
+}
