@@ -1,0 +1,7 @@
+namespace Holdout.Game;
+
+public enum AIM_COLOR_STATE
+{
+    RED = 0,
+    WHITE = 1,
+}
