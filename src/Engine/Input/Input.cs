@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Holdout.Engine;
+
+/// <summary>
+/// The frame's input. The frame loop calls <see cref="Update"/> once before <c>World.Tick</c>;
+/// everything read during the frame then sees the same state. The mouse's left button is also
+/// finger 0, so touch code works with a mouse.
+/// </summary>
+public static class Input
+{
+    private sealed class Finger
+    {
+        public int Id;
+        public Vector2 Position, Start;
+        public bool Seen;
+    }
+
+    private static readonly InputSnapshot now = new();
+    private static readonly bool[] prevKeys = new bool[(int)Key.Count];
+    private static readonly bool[] prevButtons = new bool[3];
+    private static readonly List<Finger> fingers = new();
+    private static readonly List<Touch> touches = new();
+    private static readonly Stack<Finger> fingerPool = new();
+    private static Vector2 prevMouse;
+    private static int? dragThreshold;
+
+    /// <summary>Where input comes from; null reads nothing (headless).</summary>
+    public static IInputSource? Source { get; set; }
+
+    /// <summary>When true (the default) the left mouse button makes touch 0.</summary>
+    public static bool MouseAsTouch { get; set; } = true;
+
+    public static Vector2 MousePosition => now.MousePosition;
+    public static Vector2 MouseDelta { get; private set; }
+    public static Vector2 MouseScrollDelta => now.Scroll;
+    public static int TouchCount => touches.Count;
+    public static IReadOnlyList<Touch> Touches => touches;
+
+    public static Touch GetTouch(int index)
+    {
+        if ((uint)index >= (uint)touches.Count) throw new ArgumentOutOfRangeException(nameof(index), $"touch {index} of {touches.Count}");
+        return touches[index];
+    }
+
+    public static bool GetMouseButton(int button) => (uint)button < 3 && now.MouseButtons[button];
+    public static bool GetMouseButtonDown(int button) => (uint)button < 3 && now.MouseButtons[button] && !prevButtons[button];
+    public static bool GetMouseButtonUp(int button) => (uint)button < 3 && !now.MouseButtons[button] && prevButtons[button];
+
+    public static bool GetKey(Key k) => Valid(k) && now.Keys[(int)k];
+    public static bool GetKeyDown(Key k) => Valid(k) && (now.KeysPressed[(int)k] || (now.Keys[(int)k] && !prevKeys[(int)k]));
+    public static bool GetKeyUp(Key k) => Valid(k) && !now.Keys[(int)k] && prevKeys[(int)k];
+
+    /// <summary>The device's back key (Escape on the desktop) went down this frame.</summary>
+    public static bool BackKeyDown => GetKeyDown(Key.Escape);
+
+    public static bool AnyKeyDown
+    {
+        get
+        {
+            for (int i = 1; i < (int)Key.Count; i++) if (GetKeyDown((Key)i)) return true;
+            for (int b = 0; b < 3; b++) if (GetMouseButtonDown(b)) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// How far a press may move before it counts as a drag: half a centimetre at the screen's
+    /// dpi, truncated, at least 1. Setting it overrides the derived value; null goes back to it.
+    /// </summary>
+    public static int DragThresholdPixels
+    {
+        get => dragThreshold ?? DragThresholdFor(Screen.Dpi);
+        set => dragThreshold = Math.Max(0, value);
+    }
+
+    public static void ResetDragThreshold() => dragThreshold = null;
+
+    public static int DragThresholdFor(float dpi) => Math.Max(1, (int)(dpi * 0.5f / 2.54f));
+
+    /// <summary>True when a press that started at <paramref name="start"/> and is now at <paramref name="now"/> is a drag.</summary>
+    public static bool IsDrag(Vector2 start, Vector2 current)
+    {
+        float t = DragThresholdPixels;
+        return Vector2.DistanceSquared(start, current) >= t * t;
+    }
+
+    private static bool Valid(Key k) => k > Key.None && k < Key.Count;
+
+    /// <summary>Reads the source and works out this frame's edges and touch phases.</summary>
+    public static void Update()
+    {
+        Array.Copy(now.Keys, prevKeys, prevKeys.Length);
+        Array.Copy(now.MouseButtons, prevButtons, prevButtons.Length);
+        prevMouse = now.MousePosition;
+        now.Clear();
+        now.MousePosition = prevMouse;
+        try { Source?.Read(now); }
+        catch (Exception e) { Log.Error($"Reading input failed: {e.Message}"); now.Clear(); now.MousePosition = prevMouse; }
+        MouseDelta = now.MousePosition - prevMouse;
+        BuildTouches();
+    }
+
+    private static void BuildTouches()
+    {
+        touches.Clear();
+        foreach (var f in fingers) f.Seen = false;
+
+        if (MouseAsTouch && now.MouseButtons[0] && now.MousePresent) Report(0, now.MousePosition, canceled: false);
+        foreach (var t in now.Touches) Report(t.FingerId, t.Position, t.Canceled);
+
+        // Fingers no longer reported end this frame where they were last seen.
+        for (int i = fingers.Count - 1; i >= 0; i--)
+        {
+            var f = fingers[i];
+            if (f.Seen) continue;
+            var pos = f.Id == 0 ? now.MousePosition : f.Position;
+            touches.Add(new Touch(f.Id, pos, pos - f.Position, TouchPhase.Ended) { StartPosition = f.Start });
+            fingers.RemoveAt(i);
+            fingerPool.Push(f);
+        }
+        touches.Sort(static (a, b) => a.FingerId.CompareTo(b.FingerId));
+    }
+
+    private static void Report(int id, Vector2 pos, bool canceled)
+    {
+        Finger? f = null;
+        foreach (var x in fingers) if (x.Id == id) { f = x; break; }
+        if (canceled)
+        {
+            if (f == null) return;
+            f.Seen = true;
+            touches.Add(new Touch(id, f.Position, Vector2.Zero, TouchPhase.Canceled) { StartPosition = f.Start });
+            fingers.Remove(f);
+            fingerPool.Push(f);
+            return;
+        }
+        if (f == null)
+        {
+            f = fingerPool.Count > 0 ? fingerPool.Pop() : new Finger();
+            f.Id = id; f.Position = pos; f.Start = pos; f.Seen = true;
+            fingers.Add(f);
+            touches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Began) { StartPosition = pos });
+            return;
+        }
+        if (f.Seen) return; // the same id twice in one report: keep the first
+        f.Seen = true;
+        var delta = pos - f.Position;
+        f.Position = pos;
+        touches.Add(new Touch(id, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved) { StartPosition = f.Start });
+    }
+
+    /// <summary>Forgets every held key, button and finger, and the source (tests).</summary>
+    public static void Reset()
+    {
+        Source = null;
+        MouseAsTouch = true;
+        dragThreshold = null;
+        now.Clear();
+        now.MousePosition = Vector2.Zero;
+        Array.Clear(prevKeys); Array.Clear(prevButtons);
+        prevMouse = Vector2.Zero; MouseDelta = Vector2.Zero;
+        fingers.Clear(); touches.Clear();
+    }
+}
