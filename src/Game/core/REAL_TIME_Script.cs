@@ -1,0 +1,86 @@
+using Holdout.Engine;
+
+namespace Holdout.Game;
+
+/// <summary>
+/// Countdown moments that moving the wall clock cannot shorten. A start is stored with the
+/// machine's uptime at that moment; on reading back, the wall clock is corrected by the uptime
+/// that has really passed. After a reboot (uptime smaller than stored) the wall clock is trusted.
+/// </summary>
+public sealed class REAL_TIME_Script : Singleton<REAL_TIME_Script>
+{
+    public const string Elapsed_Suffix = "_Elapsed_Real_Time";
+    public const string Target_Suffix = "_Target_Time";
+
+    /// <summary>Milliseconds since boot, counting sleep.</summary>
+    public long ElapsedRealTime() => Platform.Uptime.ElapsedRealtimeMs();
+
+    public static DateTime Now => Platform.Clock.Now;
+
+    public void Start_Time_Save(string _Time_Key, DateTime _DateTime)
+    {
+        SAVE_Script.SaveData(_Time_Key, DateCode.From(_DateTime));
+        SAVE_Script.SaveData(_Time_Key + Elapsed_Suffix, ElapsedRealTime());
+        SAVE_Script.SaveData_Record();
+    }
+
+    public void Target_Time_Save(string _Time_Key, DateTime _DateTime)
+    {
+        SAVE_Script.SaveData(_Time_Key + Target_Suffix, DateCode.From(_DateTime));
+        SAVE_Script.SaveData_Record();
+    }
+
+    /// <summary>The stored start, or now when none is stored.</summary>
+    public DateTime Start_Time_Load(string _Time_Key) => Load(_Time_Key);
+
+    /// <summary>The stored end, or now when none is stored (a countdown that has already ended).</summary>
+    public DateTime Target_Time_Load(string _Time_Key) => Load(_Time_Key + Target_Suffix);
+
+    private static DateTime Load(string key)
+    {
+        long code = SAVE_Script.LoadData_Get_Long(key);
+        if (code == 0) return Now;
+        if (DateCode.TryTo(code, out var dt)) return dt;
+        Log.Warn($"Saved moment '{key}' = {code} is not a date; using the current time.");
+        return Now;
+    }
+
+    /// <summary>How far the wall clock is off from the saved start plus the uptime since then.</summary>
+    public TimeSpan Start_Range_TimeSpan(string _Time_Key)
+    {
+        try
+        {
+            long code = SAVE_Script.LoadData_Get_Long(_Time_Key);
+            if (code == 0) return TimeSpan.Zero;
+            if (!DateCode.TryTo(code, out var start)) throw new ArgumentOutOfRangeException(_Time_Key, code, "not a date code");
+            long u0 = SAVE_Script.LoadData_Get_Long(_Time_Key + Elapsed_Suffix);
+            long u = ElapsedRealTime();
+            if (u0 >= u) return TimeSpan.Zero; // rebooted since the start was saved
+            float seconds = (u - u0) * 0.001f;
+            return start.AddSeconds(seconds) - Now;
+        }
+        catch (Exception e) when (e is ArgumentException or OverflowException or FormatException)
+        {
+            Log.Error("Exception 'Start_Elapse_Time' = " + e.Message);
+            return TimeSpan.Zero;
+        }
+    }
+}
+
+/// <summary>
+/// The saved 64-bit form of a local date and time: its tick count (100 ns since 0001-01-01).
+/// Never 0 for a real moment, and it reads back to exactly the same local date and time.
+/// </summary>
+public static class DateCode
+{
+    public static long From(DateTime local) => local.Ticks;
+
+    public static DateTime To(long code) => new(code, DateTimeKind.Local);
+
+    public static bool TryTo(long code, out DateTime dt)
+    {
+        if (code <= 0 || code > DateTime.MaxValue.Ticks) { dt = default; return false; }
+        dt = new DateTime(code, DateTimeKind.Local);
+        return true;
+    }
+}
