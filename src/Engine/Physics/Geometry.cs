@@ -63,16 +63,27 @@ public struct Bounds
 
     internal readonly bool IntersectRay(Vector3 origin, Vector3 invDir, float maxDistance, out float tEnter)
     {
-        // Infinite reciprocals for axis-parallel rays give ±inf slabs, which min/max handle;
-        // 0 * inf (origin on a slab plane) is NaN, and MathF.Max/Min drop NaN operands.
-        float t1 = (Min.X - origin.X) * invDir.X, t2 = (Max.X - origin.X) * invDir.X;
-        float tmin = MathF.Min(t1, t2), tmax = MathF.Max(t1, t2);
-        t1 = (Min.Y - origin.Y) * invDir.Y; t2 = (Max.Y - origin.Y) * invDir.Y;
-        tmin = MathF.Max(tmin, MathF.Min(t1, t2)); tmax = MathF.Min(tmax, MathF.Max(t1, t2));
-        t1 = (Min.Z - origin.Z) * invDir.Z; t2 = (Max.Z - origin.Z) * invDir.Z;
-        tmin = MathF.Max(tmin, MathF.Min(t1, t2)); tmax = MathF.Min(tmax, MathF.Max(t1, t2));
-        tEnter = MathF.Max(tmin, 0f);
-        return tmax >= tEnter && tEnter <= maxDistance;
+        float tmin = 0f, tmax = maxDistance;
+        if (!Slab(origin.X, invDir.X, Min.X, Max.X, ref tmin, ref tmax)
+            || !Slab(origin.Y, invDir.Y, Min.Y, Max.Y, ref tmin, ref tmax)
+            || !Slab(origin.Z, invDir.Z, Min.Z, Max.Z, ref tmin, ref tmax))
+        {
+            tEnter = 0f;
+            return false;
+        }
+        tEnter = tmin;
+        return true;
+    }
+
+    private static bool Slab(float o, float inv, float lo, float hi, ref float tmin, ref float tmax)
+    {
+        if (float.IsInfinity(inv))
+            return o >= lo && o <= hi; // parallel to the slab: inside it or never
+        float t1 = (lo - o) * inv, t2 = (hi - o) * inv;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tmin) tmin = t1;
+        if (t2 < tmax) tmax = t2;
+        return tmin <= tmax;
     }
 
     public override readonly string ToString() => $"Bounds({Min} .. {Max})";
