@@ -1,0 +1,40 @@
+using System.Numerics;
+using Holdout.Engine;
+
+namespace Holdout.Game;
+
+/// <summary>One hit on a zombie, made by whoever hits it and handed to <see cref="ZOMBIE_Script.Zombi_Hit_Operation"/>.</summary>
+public sealed class ZOMBIE_HIT_DATA
+{
+    public float Total_Damage;
+    /// <summary>Where the shot started (muzzle, shell origin); zero when not applicable.</summary>
+    public Vector3 Shot_Start_Pos;
+    /// <summary>Where it hit; zero when not applicable.</summary>
+    public Vector3 Shot_Hit_Pos;
+    /// <summary>The ragdoll bone that was hit, if any.</summary>
+    public GameObject? Ragdoll_Hit_OJ;
+    public bool Head_Shot_Check;
+    public bool Critical_Check;
+    public bool Stun_Check;
+    public bool Burn_Check;
+    /// <summary>The weapon type in hand, or "LAUNCHER", "GRENADE", "SMALL_GRENADE", "DRONE", "FIRE_DAMAGE".</summary>
+    public string Weapon_Kind = "";
+}
+
+/// <summary>The kinds of hit named outside the weapon table.</summary>
+public static class ZombieHitKind
+{
+    public const string PISTOL = "PISTOL";
+    public const string REVOLVER = "REVOLVER";
+    public const string SMG = "SMG";
+    public const string RIFLE = "RIFLE";
+    public const string PUMPSHOTGUN = "PUMPSHOTGUN";
+    public const string AUTOSHOTGUN = "AUTOSHOTGUN";
+    public const string MINIGUN = "MINIGUN";
+    public const string LASER = "LASER";
+    public const string LAUNCHER = "LAUNCHER";
+    public const string GRENADE = "GRENADE";
+    public const string SMALL_GRENADE = "SMALL_GRENADE";
+    public const string DRONE = "DRONE";
+    public const string FIRE_DAMAGE = "FIRE_DAMAGE";
+}

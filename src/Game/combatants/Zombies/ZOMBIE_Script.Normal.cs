@@ -1,0 +1,212 @@
+using Holdout.Engine;
+
+namespace Holdout.Game;
+
+public sealed partial class ZOMBIE_Script
+{
+    private void Normal_Zombie_Operation(float dt)
+    {
+        var agent = Navi_Mesh;
+        switch (Zombie_Move_State)
+        {
+            case ZOMBIE_MOVE_STATE.DOWN_START:
+                // Frozen pose while falling.
+                Set_Ani_Speed(0f);
+                Zombie_Move_State = ZOMBIE_MOVE_STATE.DOWN_DROP;
+                break;
+
+            case ZOMBIE_MOVE_STATE.DOWN_DROP:
+            {
+                var p = Transform.Position;
+                p.Y -= ZombieRules.Drop_Speed * dt;
+                float ground = Battle?.Drop_Point_Pos_OJ?.Position.Y ?? 0f;
+                bool landed = p.Y <= ground;
+                if (landed) p.Y = ground;
+                Transform.Position = p;
+                if (landed)
+                {
+                    agent?.Warp(p);
+                    Zombie_Move_State = ZOMBIE_MOVE_STATE.NORMAL_START;
+                }
+                break;
+            }
+
+            case ZOMBIE_MOVE_STATE.NORMAL_START:
+                Ani_Play(ANI_INDEX.IDLE);
+                if (NavMesh_Obstacle != null) NavMesh_Obstacle.Enabled = false;
+                if (agent != null) { agent.Enabled = true; agent.IsStopped = false; }
+                Start_Speed();
+                Zombie_Move_State = ZOMBIE_MOVE_STATE.MOVE_INIT;
+                break;
+
+            case ZOMBIE_MOVE_STATE.MOVE_INIT:
+                Ani_Play(ANI_INDEX.MOVE);
+                agent?.SetDestination(End_Navi_Pos_Check ? End_Navi_Pos : End_Navi_Before_Pos);
+                RemainingDistance_TIme = 0f;
+                Zombie_Move_State = ZOMBIE_MOVE_STATE.MOVE;
+                break;
+
+            case ZOMBIE_MOVE_STATE.MOVE:
+                Normal_Move(agent, dt);
+                break;
+
+            case ZOMBIE_MOVE_STATE.STOP:
+                Normal_Stop(agent, dt);
+                break;
+
+            case ZOMBIE_MOVE_STATE.WAIT_INIT:
+                Wait_Init();
+                break;
+
+            case ZOMBIE_MOVE_STATE.WAIT:
+                Wait_Operation(dt);
+                break;
+
+            case ZOMBIE_MOVE_STATE.DIE:
+                Die_Operation(dt);
+                break;
+        }
+    }
+
+    private void Start_Speed()
+    {
+        if (Multiply == 2)
+        {
+            Set_Ani_Speed(2f);
+            Navi_Mesh_Speed_Init(ZOMBIE_MOVE_SPEED_STATE.FAST);
+        }
+        else
+        {
+            Set_Ani_Speed(1f);
+            Navi_Mesh_Speed_Init(ZOMBIE_MOVE_SPEED_STATE.NORMAL);
+        }
+    }
+
+    private void Normal_Move(IZombieNavAgent? agent, float dt)
+    {
+        if (agent == null) return;
+        if (!End_Navi_Pos_Check)
+        {
+            if (agent.RemainingDistance < agent.Radius * 6f)
+            {
+                End_Navi_Pos_Check = true;
+                agent.SetDestination(End_Navi_Pos);
+            }
+            else Follow_Agent(agent);
+            return;
+        }
+        if (agent.RemainingDistance < Stop_Distance)
+        {
+            RemainingDistance_TIme += dt;
+            if (RemainingDistance_TIme > ZombieRules.Stop_Settle_Seconds)
+            {
+                Ani_Play(ANI_INDEX.IDLE);
+                // So the first blow comes as soon as it stands.
+                Atk_Time = 10f;
+                Atk_State = ATK_STATE.IDLE;
+                agent.IsStopped = true;
+                Zombie_Move_State = ZOMBIE_MOVE_STATE.STOP;
+            }
+        }
+        else Follow_Agent(agent);
+    }
+
+    private void Follow_Agent(IZombieNavAgent agent)
+    {
+        if (!agent.UpdatePosition) Transform.Position = agent.NextPosition;
+    }
+
+    private void Normal_Stop(IZombieNavAgent? agent, float dt)
+    {
+        float d = Stop_Distance;
+        if (agent != null && agent.Enabled && agent.RemainingDistance >= 2f * d)
+        {
+            // Pushed back: walk in again.
+            agent.IsStopped = false;
+            Zombie_Move_State = ZOMBIE_MOVE_STATE.MOVE_INIT;
+            return;
+        }
+        if (agent != null && agent.Enabled && ZombieRules.Is_Striking(Zombie_Atk_Type))
+        {
+            // Strikers plant themselves: others walk around them.
+            agent.Enabled = false;
+            if (NavMesh_Obstacle != null) NavMesh_Obstacle.Enabled = true;
+        }
+        if (Battle != null && Battle.Barricade_Active_Check) return;
+
+        if (Atk_State == ATK_STATE.ATK_TRIGGER)
+        {
+            Atk_State = ATK_STATE.IDLE;
+            Attack_Blow();
+        }
+        else if (Atk_State == ATK_STATE.IDLE)
+        {
+            Atk_Time += dt;
+            if (Atk_Time >= Atk_Delay)
+            {
+                Atk_Time = 0f;
+                Atk_State = ATK_STATE.ATK_START;
+                Ani_Play(ANI_INDEX.ATK);
+            }
+        }
+    }
+
+    /// <summary>The blow of an ordinary zombie, at the animation's moment.</summary>
+    private void Attack_Blow()
+    {
+        if (ZombieRules.Is_Striking(Zombie_Atk_Type)) Battle?.Player_HP_Minus(Zombie_Power);
+        else if (ZombieRules.Is_Throwing(Zombie_Atk_Type)) Throw_Operation(Emeny_Throw_Path);
+        // IDLE and THROW_NO_DESTROY go through the motion and never harm.
+    }
+
+    private void Throw_Operation(string path)
+    {
+        var battle = Battle;
+        if (battle == null) return;
+        var from = Throw_Start_Pos_OJ?.Transform ?? Transform;
+        var target = battle.Camera_Position + new System.Numerics.Vector3(
+            Rng.Range(-0.1f, 0.1f), Rng.Range(-0.1f, 0.1f), Rng.Range(-0.1f, 0.1f));
+        battle.Throw_Item(path, from.Position, target, from.Rotation, Zombie_Power, Zombie_MAX_HP * 0.01f);
+    }
+
+    private void Wait_Init()
+    {
+        if (Navi_Mesh != null && Navi_Mesh.Enabled) Navi_Mesh.IsStopped = true;
+        Wait_Time = 0f;
+        if (!Stun_Effect_Check)
+        {
+            if (Zombie_OJ_Type == ZOMBIE_TYPE.STAGE_BOSS) Stage_Boss_Ani(ANI_INDEX.DAMAGE);
+            else Ani_Play(ANI_INDEX.DAMAGE);
+        }
+        Zombie_Move_State = ZOMBIE_MOVE_STATE.WAIT;
+    }
+
+    private void Wait_Operation(float dt)
+    {
+        if (Stun_Effect_Check)
+        {
+            if (Stun_Effect_Time == 0f) Ani_Play(ANI_INDEX.STUN);
+            Stun_Effect_Time += dt;
+            if (Stun_Effect_Time >= ZombieRules.Stun_Seconds)
+            {
+                Stun_Effect_View(false);
+                Zombie_Move_State = ZOMBIE_MOVE_STATE.NORMAL_START;
+            }
+            return;
+        }
+        Wait_Time += dt;
+        if (Wait_Time >= ZombieRules.Flinch_Seconds)
+        {
+            Wait_Time = 0f;
+            Zombie_Move_State = ZOMBIE_MOVE_STATE.NORMAL_START;
+        }
+    }
+
+    private void Die_Operation(float dt)
+    {
+        Destroy_Time += dt;
+        if (Destroy_Time < ZombieRules.Die_Seconds) return;
+        Battle?.Remove_Zombie(Zombie_ID);
+        GameObject.Destroy(GameObject);
+    }
+}
