@@ -1,0 +1,142 @@
+using Holdout.Engine;
+
+namespace Holdout.Game;
+
+/// <summary>
+/// The sound manager: one source for overlapping one-shot effects, one for the looping music or
+/// ambience, and the game's clip table addressed by index. Each area registers its own clips by
+/// index from its content module (<see cref="Register_Clip"/>); clips are synthesised the first
+/// time they play, so start-up stays quick.
+/// Index ranges: 0–9 buttons and popups, 10–39 weapons, 40–59 zombies and drone, 60–71 battle,
+/// 72 main menu music, 73–99 front end.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public const string Template_Path = "100_Common_Prefab/SoundManager";
+
+    private static readonly Dictionary<int, Func<AudioClip>> makers = new();
+    private static readonly Dictionary<int, AudioClip> made = new();
+    private static readonly HashSet<int> reportedMissing = new();
+
+    public static SoundManager? Instance;
+
+    public AudioSource Audio_Source_Effect = null!;
+    public AudioSource Audio_Source_Loop = null!;
+    public float Sound_Volume = 1f;
+
+    /// <summary>The singleton: a copy of the template, kept across scene loads.</summary>
+    public static SoundManager i
+    {
+        get
+        {
+            if (Instance == null || Instance.IsDestroyed || Instance.GameObject.World != World.Current)
+            {
+                var go = Resources.Instantiate(Template_Path) ?? Build_Default();
+                var sm = go.GetComponent<SoundManager>() ?? go.AddComponent<SoundManager>();
+                sm.Ensure_Sources();
+                Instance = sm;
+                GameObject.DontDestroyOnLoad(go);
+            }
+            return Instance;
+        }
+    }
+
+    /// <summary>The object the template makes: the manager with its two sources.</summary>
+    public static GameObject Build_Default()
+    {
+        var go = new GameObject("SoundManager");
+        var sm = go.AddComponent<SoundManager>();
+        sm.Ensure_Sources();
+        return go;
+    }
+
+    private void Ensure_Sources()
+    {
+        if (Audio_Source_Effect == null || Audio_Source_Effect.IsDestroyed)
+            Audio_Source_Effect = new GameObject("Audio_Source_Effect", Transform).AddComponent<AudioSource>();
+        if (Audio_Source_Loop == null || Audio_Source_Loop.IsDestroyed)
+            Audio_Source_Loop = new GameObject("Audio_Source_Loop", Transform).AddComponent<AudioSource>();
+    }
+
+    /// <summary>Adds (or replaces) the clip at an index; <paramref name="make"/> runs on first use.</summary>
+    public static void Register_Clip(int Sound_Index, Func<AudioClip> make)
+    {
+        lock (makers)
+        {
+            makers[Sound_Index] = make;
+            made.Remove(Sound_Index);
+        }
+    }
+
+    public static bool Has_Clip(int Sound_Index)
+    {
+        lock (makers) return makers.ContainsKey(Sound_Index);
+    }
+
+    /// <summary>The clip at an index, or null (logged once) when the table has none.</summary>
+    public static AudioClip? Audio_Clip(int Sound_Index)
+    {
+        Func<AudioClip>? make;
+        lock (makers)
+        {
+            if (made.TryGetValue(Sound_Index, out var clip)) return clip;
+            makers.TryGetValue(Sound_Index, out make);
+        }
+        if (make == null)
+        {
+            lock (makers) if (!reportedMissing.Add(Sound_Index)) return null;
+            Log.Warn($"SoundManager: no clip at index {Sound_Index}");
+            return null;
+        }
+        AudioClip? built = null;
+        try { built = make(); }
+        catch (Exception e) { Log.Error($"SoundManager: clip {Sound_Index} failed to build: {e.Message}"); }
+        if (built == null) return null;
+        lock (makers) made[Sound_Index] = built;
+        return built;
+    }
+
+    /// <summary>Plays a clip once; one-shots overlap.</summary>
+    public void Sound_One_Play(AudioSource? source, int Sound_Index)
+    {
+        var clip = Audio_Clip(Sound_Index);
+        if (source == null || clip == null) return;
+        source.Loop = false;
+        source.Volume = Sound_Volume;
+        source.PlayOneShot(clip);
+    }
+
+    /// <summary>Makes a clip the source's own and loops it.</summary>
+    public void Sound_Loop_Play(AudioSource? source, int Sound_Index)
+    {
+        var clip = Audio_Clip(Sound_Index);
+        if (source == null || clip == null) return;
+        source.Loop = true;
+        source.Volume = Sound_Volume;
+        source.Clip = clip;
+        source.Play();
+    }
+
+    public void Sound_Stop_Play(AudioSource? source) => source?.Stop();
+
+    /// <summary>Applies the volume option to a source (the options panel calls it).</summary>
+    public void Sound_Volume_Init(AudioSource? source)
+    {
+        if (source != null) source.Volume = Sound_Volume;
+    }
+
+    /// <summary>Does nothing: calling it makes the singleton during start-up.</summary>
+    public void SoundManager_Start() { }
+
+    // Shortcuts for the two sources.
+    public void Effect(int Sound_Index) => Sound_One_Play(Audio_Source_Effect, Sound_Index);
+    public void Loop(int Sound_Index) => Sound_Loop_Play(Audio_Source_Loop, Sound_Index);
+    public void Stop_Loop() => Sound_Stop_Play(Audio_Source_Loop);
+
+    /// <summary>Forgets every registered clip (tests).</summary>
+    public static void Reset_Clips()
+    {
+        lock (makers) { makers.Clear(); made.Clear(); reportedMissing.Clear(); }
+        Instance = null;
+    }
+}
