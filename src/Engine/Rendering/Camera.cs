@@ -158,9 +158,11 @@ public sealed class Camera : Component
     // ---- culling ----
 
     /// <summary>The six planes of the view volume (normals inward: a point is inside when every plane gives ≥ 0).</summary>
-    public void GetFrustumPlanes(Span<Plane> planes)
+    public void GetFrustumPlanes(Span<Plane> planes) => FrustumPlanes(ViewProjectionMatrix, planes);
+
+    /// <summary>The six planes of a view-projection matrix (row vectors, OpenGL clip depth), normals inward.</summary>
+    public static void FrustumPlanes(in Matrix4x4 m, Span<Plane> planes)
     {
-        var m = ViewProjectionMatrix;
         // Rows of the column form are the columns of our row-vector matrix.
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
