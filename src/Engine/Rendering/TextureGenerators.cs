@@ -81,8 +81,8 @@ public static class TextureGenerators
                 float n = Fbm(u, v, 8, seed, 4);
                 float grey = 0.22f + 0.12f * n;
                 float crack = MathF.Abs(Fbm(u, v, 4, seed + 11, 3) - 0.5f);
-                if (crack < 0.012f) grey *= 0.55f;
-                if (rnd.NextDouble() < 0.04) grey += (float)rnd.NextDouble() * 0.18f;
+                if (crack < 0.006f) grey *= 0.8f;
+                if (rnd.NextDouble() < 0.03) grey += (float)rnd.NextDouble() * 0.07f;
                 t.SetPixel(x, y, new Color(grey, grey, grey * 1.04f));
             }
         return t;
