@@ -83,7 +83,14 @@ public sealed class RaylibApp : IDisposable
         Raylib_cs.Raylib.SetTargetFPS(options.TargetFps);
         if (options.Fullscreen) ToggleFullscreen();
         Resize(options.RenderWidth, options.RenderHeight);
+        var scale = Raylib_cs.Raylib.GetWindowScaleDPI();
+        Screen.Dpi = 96f * MathF.Max(1f, scale.X);
+        Screen.ResolutionRequested += OnResolutionRequested;
     }
+
+    // The game picks its resolution (720 or 810 lines); on the desktop the window stays as the
+    // player sized it and full screen stays the player's choice (F11).
+    private void OnResolutionRequested(int width, int height, bool fullscreen) => Resize(width, height);
 
     /// <summary>Changes the render target's size (the game's resolution); the window keeps its size.</summary>
     public void Resize(int width, int height)
@@ -97,6 +104,8 @@ public sealed class RaylibApp : IDisposable
         hasTarget = true;
         TargetWidth = width;
         TargetHeight = height;
+        Screen.SetSize(width, height);
+        Camera.SetScreenSize(width, height);
         UpdateView();
     }
 
@@ -208,6 +217,7 @@ public sealed class RaylibApp : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        Screen.ResolutionRequested -= OnResolutionRequested;
         if (hasTarget) Raylib_cs.Raylib.UnloadRenderTexture(target);
         Raylib_cs.Raylib.CloseWindow();
     }

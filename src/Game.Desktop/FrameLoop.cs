@@ -75,6 +75,8 @@ internal sealed class FrameLoop
             try { open = host.BeginFrame(); }
             catch (Exception e) { Log.Error($"Polling input failed: {e}"); open = true; }
             if (!open || QuitRequested) break;
+            try { Input.Update(); }
+            catch (Exception e) { Log.Error($"Reading input failed: {e}"); }
 
             // The first frame has no previous one; give it a nominal length.
             if (frame == 0) dt = 1f / Math.Max(1, Time.TargetFrameRate);

@@ -2,6 +2,7 @@ using System.Net.Sockets;
 using Holdout.Engine;
 using Holdout.Engine.Raylib;
 using Holdout.Game;
+using Holdout.Game.Content.Demo;
 
 namespace Holdout.Desktop;
 
@@ -9,10 +10,14 @@ namespace Holdout.Desktop;
 internal sealed class WindowHost : IFrameHost
 {
     private readonly RaylibApp app;
+    private readonly CanvasRenderer canvas;
+    private readonly RaylibAudioDevice? audio;
 
-    private WindowHost(RaylibApp app)
+    private WindowHost(RaylibApp app, CanvasRenderer canvas, RaylibAudioDevice? audio)
     {
         this.app = app;
+        this.canvas = canvas;
+        this.audio = audio;
     }
 
     public static WindowHost Open(LaunchOptions options, World world)
@@ -28,7 +33,17 @@ internal sealed class WindowHost : IFrameHost
             Fullscreen = options.Fullscreen,
             TargetFps = Math.Max(1, Time.TargetFrameRate),
         }, world);
-        return new WindowHost(app);
+        Input.Source = new RaylibInputSource(() => app.View);
+
+        // Glyphs for the texts known now are prepared up front; others are added when first drawn.
+        Fonts.Init(DemoContent.LanguageLines);
+        var canvas = new CanvasRenderer();
+        // TODO(render): the 3-D pass, WorldRenderer.Render(world, w, h), plugs in here.
+        app.DrawCanvas = (w, h) => canvas.Render(world, w, h);
+
+        var audio = RaylibAudioDevice.TryOpen();
+        if (audio != null) Audio.Device = audio;
+        return new WindowHost(app, canvas, audio);
     }
 
     public bool BeginFrame() => app.BeginFrame();
@@ -37,7 +52,18 @@ internal sealed class WindowHost : IFrameHost
 
     public bool SaveScreenshot(string path) => app.SaveScreenshot(path);
 
-    public void Dispose() => app.Dispose();
+    public void Dispose()
+    {
+        Input.Source = null;
+        if (audio != null)
+        {
+            Audio.Device = new NullAudio();
+            audio.Dispose();
+        }
+        canvas.Dispose();
+        Fonts.Shutdown();
+        app.Dispose();
+    }
 }
 
 internal sealed class DisplayUnavailableException(string message) : Exception(message);
