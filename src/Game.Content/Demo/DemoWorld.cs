@@ -32,7 +32,7 @@ internal static class DemoWorld
         fire.GameObject.AddComponent<Flicker>();
 
         var ground = Box("Ground", new Vector3(0f, -0.25f, 10f), new Vector3(40f, 0.5f, 50f), new Color(0.34f, 0.33f, 0.30f));
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 0.5f, 50f);
+        ground.AddComponent<BoxCollider>(); // unit box, scaled with the object
 
         // The barricade the player stands behind.
         for (int i = 0; i < 7; i++)
@@ -56,14 +56,25 @@ internal static class DemoWorld
 
         // The pillar the walker goes round.
         var pillar = Box("Pillar", DemoWalker.Centre + new Vector3(0f, 1.25f, 0f), new Vector3(1.2f, 2.5f, 1.2f), new Color(0.58f, 0.55f, 0.50f));
-        pillar.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 2.5f, 1.2f);
+        pillar.AddComponent<BoxCollider>();
 
-        var walker = Shape("Walker", Mesh.Capsule(0.3f, 1.7f, 14, 5), DemoWalker.Centre + new Vector3(0f, 0.85f, -2.2f), new Color(0.35f, 0.55f, 0.30f));
+        // The yard's walkable floor, with the pillar and the barrels cut out.
+        var nav = new GameObject("Nav_Surface").AddComponent<NavSurface>();
+        nav.AddRect(new Vector3(-9.2f, 0f, -5f), new Vector3(9.2f, 0f, 29f));
+        nav.AddHoleRect(DemoWalker.Centre - new Vector3(0.6f, 0f, 0.6f), DemoWalker.Centre + new Vector3(0.6f, 0f, 0.6f));
+        nav.AddHoleRect(new Vector3(-3.7f, 0f, 1f), new Vector3(-2.7f, 0f, 2f));
+
+        var walker = Shape("Walker", Mesh.Capsule(0.3f, 1.7f, 14, 5), DemoWalker.Front + new Vector3(0f, 0.85f, 0f), new Color(0.35f, 0.55f, 0.30f));
         Shape("Walker_Head", Mesh.Sphere(0.2f, 12, 8), new Vector3(0f, 0.75f, 0.12f), new Color(0.55f, 0.65f, 0.45f), parent: walker.Transform);
+        var agent = walker.GameObject.AddComponent<NavAgent>();
+        agent.Speed = 1.6f;
+        agent.Radius = 0.35f;
+        agent.BaseOffset = 0.85f;
+        agent.AngularSpeed = 360f;
         walker.GameObject.AddComponent<DemoWalker>();
 
         var crate = Box("Falling_Crate", DemoCrate.DropPoint, new Vector3(0.9f, 0.9f, 0.9f), new Color(0.70f, 0.52f, 0.28f));
-        crate.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.9f, 0.9f);
+        crate.AddComponent<BoxCollider>();
         crate.AddComponent<Rigidbody>().Mass = 20f;
         crate.AddComponent<DemoCrate>();
     }
@@ -106,23 +117,28 @@ internal sealed class Flicker : Component
 }
 
 /// <summary>
-/// Walks a loop of points round the pillar at a steady pace, turning to face where it goes,
-/// the way a zombie's agent follows its path.
+/// Walks from the front of the pillar to its back and back again; the straight line is blocked,
+/// so its agent has to find the way round, as a zombie does round the barrels of a map.
 /// </summary>
-internal sealed class DemoWalker : Component
+public sealed class DemoWalker : Component
 {
     public static readonly Vector3 Centre = new(1.5f, 0f, 6f);
-    private const float Radius = 2.2f, Speed = 1.4f;
-    private float angle = -MathF.PI / 2f;
+    public static readonly Vector3 Front = Centre + new Vector3(0.4f, 0f, -2.6f);
+    public static readonly Vector3 Back = Centre + new Vector3(-0.4f, 0f, 2.6f);
+    private NavAgent? agent;
+    private bool toBack = true;
+
+    protected override void Start()
+    {
+        agent = GetComponent<NavAgent>();
+        agent?.SetDestination(Back);
+    }
 
     protected override void Update()
     {
-        angle += Speed / Radius * Time.DeltaTime;
-        var p = Centre + new Vector3(MathF.Cos(angle) * Radius, 0.85f, MathF.Sin(angle) * Radius);
-        // Heading along the circle (counter-clockwise seen from above).
-        var heading = new Vector3(-MathF.Sin(angle), 0f, MathF.Cos(angle));
-        Transform.Position = p + new Vector3(0f, MathF.Abs(MathF.Sin(angle * 8f)) * 0.05f, 0f);
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z));
+        if (agent == null || (agent.HasPath && agent.RemainingDistance > 0.25f)) return;
+        toBack = !toBack;
+        agent.SetDestination(toBack ? Back : Front);
     }
 }
 
