@@ -1,3 +1,4 @@
+using System.Globalization;
 using Holdout.Engine;
 
 namespace Holdout.Game;
@@ -12,15 +13,18 @@ namespace Holdout.Game;
 public partial class GAMEPLAY_Script : Component
 {
     public const string Object_Name = "GamePlay_Script_OJ";
+    public const string MainMenu_Scene = "0_MainMenu_Scene";
 
     // ---- scene references ----
+    public GAME_UI_Script? Game_UI_Script;
+    public DRONE_SET_Script? Drone_Set_Script;
     /// <summary>Optional extra barricade, hidden once stage 3 is cleared.</summary>
     public GameObject? Barricade_Set_OJ;
     /// <summary>Explosive barrels; at most one is shown per battle.</summary>
     public GameObject[] Barrel_OJ = Array.Empty<GameObject>();
 
-    /// <summary>The battle HUD (scene reference).</summary>
-    public GAME_UI_Script? Game_UI_Script;
+    /// <summary>Every zombie in play by id; a zombie removes itself 3 s after dying.</summary>
+    public readonly Dictionary<int, ZOMBIE_Script> Zombie_Script = new();
 
     // ---- flow ----
     public GAMEPLAY_STATE GamePlay_State = GAMEPLAY_STATE.IDLE;
@@ -41,11 +45,37 @@ public partial class GAMEPLAY_Script : Component
     public int Result_Reward_Coin;
     public int Result_Rank;
 
+    /// <summary>The last-shot replay was set up for the winning hit (the kill camera sets it).</summary>
+    private bool clearBannerShown;
+    private bool musicStarted;
+
+    private static Link_Script Link => Link_Script.i;
+
     /// <summary>The controller of the loaded battle scene, or null.</summary>
     public static GAMEPLAY_Script? Find()
     {
         var go = GameObject.Find(Object_Name);
         return go?.GetComponent<GAMEPLAY_Script>();
+    }
+
+    // Made here rather than in the start step: the global state must finish its own start (tables,
+    // saved data) before the first frame of the battle reads it, which holds when it is created now.
+    protected override void Awake() => Link.Link_Script_Start();
+
+    protected override void Start()
+    {
+        Link.Link_Script_Start();
+        Screen_Width_Init();
+        Game_UI_Script?.Panel_View(true);
+        Drone_Set_Script ??= GameObject.Find("Camera_SET")?.GetComponent<DRONE_SET_Script>();
+        GamePlay_State = GAMEPLAY_STATE.IDLE;
+    }
+
+    protected override void Update() => GamePlay_Operation();
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Option_Button_Event();
     }
 
     /// <summary>HUD "Option_Button" released, or the back key during play: pause.</summary>
@@ -54,32 +84,470 @@ public partial class GAMEPLAY_Script : Component
         if (GamePlay_State == GAMEPLAY_STATE.GAME_PLAY) GamePlay_State = GAMEPLAY_STATE.GAME_PAUSE_INIT;
     }
 
-    protected override void OnApplicationPause(bool paused)
+    /// <summary>The per-frame dispatch on <see cref="GamePlay_State"/>.</summary>
+    public void GamePlay_Operation()
     {
-        if (paused) Option_Button_Event();
+        switch (GamePlay_State)
+        {
+            case GAMEPLAY_STATE.IDLE:
+                bool tutorialDone = Link.Get_Tutorial_Check(TUTO_IDX.IDX_3);
+                if (tutorialDone && Barricade_Set_OJ != null && Link.Stage_Data_Load(3) > 1) Barricade_Set_OJ.SetActive(false);
+                GamePlay_State = tutorialDone ? GAMEPLAY_STATE.GAME_READY_INIT : GAMEPLAY_STATE.GAME_TUTORIAL_INIT;
+                break;
+            case GAMEPLAY_STATE.GAME_TUTORIAL_INIT:
+                GamePlay_Init();
+                GamePlay_State = GAMEPLAY_STATE.GAME_TUTORIAL;
+                Tutorial_UI_Script = BattleLinks.Tutorial_Panel(TUTO_IDX.IDX_3, Tutorial_GamePlay_Delegate);
+                if (Tutorial_UI_Script == null) GamePlay_State = GAMEPLAY_STATE.GAME_READY_INIT; // no overlay: play on
+                break;
+            case GAMEPLAY_STATE.GAME_TUTORIAL:
+                Tutorial_Frame(BattleLinks.Tutorial_Page(Tutorial_UI_Script));
+                break;
+            case GAMEPLAY_STATE.GAME_READY_INIT:
+                GamePlay_State = GAMEPLAY_STATE.GAME_READY;
+                break;
+            case GAMEPLAY_STATE.GAME_READY:
+                GamePlay_Init();
+                GamePlay_State = GAMEPLAY_STATE.GAME_PLAY;
+                break;
+            case GAMEPLAY_STATE.GAME_PLAY:
+                Play_Frame();
+                Make_Enemy_Operation();
+                break;
+            case GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT_INIT:
+                Last_Shot_Start();
+                GamePlay_State = GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT;
+                break;
+            case GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT:
+                Last_Shot_Frame();
+                break;
+            case GAMEPLAY_STATE.GAME_PAUSE_INIT:
+                Stop_Loop_Sound();
+                Zombie_Stop_All(true);
+                Weapon_Animation_Pause(true);
+                Weapon_Bullet_Save();
+                GamePlay_State = GAMEPLAY_STATE.GAME_PAUSE;
+                BattleLinks.OPTION_Panel(OPTION_Panel_Delegate);
+                break;
+            case GAMEPLAY_STATE.GAME_OVER_INIT:
+                Stop_Loop_Sound();
+                Zombie_Stop_All(true);
+                Game_UI_Script?.Aim_OJ_Active(false);
+                BattleLinks.GameOver_UI_Init(this);
+                Weapon_Bullet_Save();
+                Link.Mission_Repeat_Data_Save();
+                Link.Mission_Achievement_Data_Save();
+                SoundManager.i.Effect(BattleSounds.Game_Over);
+                GamePlay_State = GAMEPLAY_STATE.GAME_OVER;
+                break;
+            case GAMEPLAY_STATE.GAME_RESULT_INIT:
+                Clear_Sequence_Operation(Time.DeltaTime);
+                break;
+            case GAMEPLAY_STATE.AGAIN_STAGE_INIT:
+                GamePlay_State = GAMEPLAY_STATE.AGAIN_STAGE;
+                Stage_Scene_Load();
+                break;
+            case GAMEPLAY_STATE.NEXT_STAGE_INIT:
+                Link.Now_Play_Stage += 1;
+                GamePlay_State = GAMEPLAY_STATE.NEXT_STAGE;
+                Stage_Scene_Load();
+                break;
+            case GAMEPLAY_STATE.MAINMENU_MOVE_INIT:
+                GamePlay_State = GAMEPLAY_STATE.MAINMENU_MOVE;
+                BattleLinks.Scene_Move(MainMenu_Scene);
+                break;
+            case GAMEPLAY_STATE.AGAIN_AD_AGAIN_INIT:
+                GamePlay_State = GAMEPLAY_STATE.AGAIN_STAGE_INIT;
+                break;
+            case GAMEPLAY_STATE.NEXT_AD_INIT:
+                GamePlay_State = GAMEPLAY_STATE.NEXT_STAGE_INIT;
+                break;
+            case GAMEPLAY_STATE.MAINMENU_MOVE_AD_INIT:
+                GamePlay_State = GAMEPLAY_STATE.MAINMENU_MOVE_INIT;
+                break;
+        }
     }
 
-    /// <summary>The per-frame dispatch on <see cref="GamePlay_State"/>.</summary>
-    public void GamePlay_Operation() { }
+    /// <summary>Loads the scene of <c>Now_Play_Stage</c>'s map.</summary>
+    private void Stage_Scene_Load()
+    {
+        int row = Link.Stage_Row_Index(Link.Now_Play_Stage);
+        int map = ALLDATA.Stage_Data_Class.TryGetValue(row, out var rec) ? rec.Map_Index : 1;
+        BattleLinks.Scene_Move(BattleRules.Stage_Scene_Name(map));
+    }
 
     /// <summary>The battle set-up; run by the tutorial and again by the ready state.</summary>
-    public void GamePlay_Init() { }
+    public void GamePlay_Init()
+    {
+        var link = Link;
+        // 1. touch turning (keeps a finger already down from the tutorial)
+        Touch_Reset(adoptHeldTouch: true);
+        // 2. the scene's weapons, filled from the table and the saved levels
+        Weapons_Setup();
+        // 3. items
+        Item_Grenade_Count = Math.Min(BattleRules.Item_Battle_Cap, link.User_Grenade_Count);
+        Item_Shield_Count = Math.Min(BattleRules.Item_Battle_Cap, link.User_Shield_Count);
+        Game_UI_Script?.Item_Count_UI_Init(Item_Grenade_Count, Item_Shield_Count, link.User_Quick_Reload_Count);
+        // 4. weapon in hand
+        Player_Gun_Index = link.User_Weapon_Slot[0];
+        Weapon_In_Hand_Init();
+        Game_UI_Script?.Reload_Gauge_Img_Init(false, 0f);
+        // 5. one barrel in three, on the real start only
+        if (GamePlay_State == GAMEPLAY_STATE.GAME_READY)
+        {
+            foreach (var b in Barrel_OJ) b?.SetActive(false);
+            if (Barrel_OJ.Length > 0 && Rng.Range(0, 100) <= 30) Barrel_OJ[Rng.Range(0, Barrel_OJ.Length)]?.SetActive(true);
+        }
+        // 6. health
+        Player_HP = Player_HP_MAX = BattleRules.Player_HP_Max(link.User_Level);
+        Game_UI_Script?.Player_HP_Init(Player_HP, Player_HP_MAX);
+        // 7. counters
+        Grenade_Ani_Check = false;
+        Zombie_ID_Count = 0;
+        Zombie_Drop_Count = 0;
+        Head_Shot_Combo_Count = 0;
+        Game_Score = 0f;
+        Game_Rank = 0f;
+        Game_Clear_Check = false;
+        Stage_Boss_Check = false;
+        Grenade_Power = BattleRules.Grenade_Power_Start;
+        Result_Kill_Count = Result_Head_Shot_Count = Result_Max_Head_Shot_Count = 0;
+        Result_Score = Result_Exp = Result_Reward_Coin = Result_Rank = 0;
+        clearBannerShown = false;
+        // 8.
+        if (link.Play_Mode == PLAY_MODE.STAGE) Stage_Boss_Check = BattleRules.Is_Stage_Boss(link.Now_Play_Stage);
+        // 9. bosses and the survival wave
+        switch (link.Play_Mode)
+        {
+            case PLAY_MODE.BOSS: Make_Boss_Zombie(); break;
+            case PLAY_MODE.SURVIVAL:
+                Survival_Wave_Count = 1;
+                Game_UI_Script?.Survival_Wave_Count_Text_Init(1);
+                break;
+            default:
+                if (Stage_Boss_Check) Make_Stage_Boss_Zombie();
+                break;
+        }
+        // 10. wave size and the initial burst
+        if (GamePlay_State == GAMEPLAY_STATE.GAME_READY && link.Play_Mode != PLAY_MODE.BOSS)
+        {
+            Zombie_Max_Make_Init();
+            if (Zombie_Remain_Make > 4)
+            {
+                Zombie_Remain_Make -= 5;
+                for (int n = 0; n < 5; n++) Make_Zombie();
+            }
+            Game_UI_Script?.Zombie_Count_UI_Init(Zombie_Remain_Kill, Zombie_Max_Make);
+        }
+        // 11. drones
+        Drones_Setup();
+        // 12.
+        link.Player_Data_Save();
+        if (GamePlay_State == GAMEPLAY_STATE.GAME_READY) Start_Battle_Music();
+    }
+
+    private void Drones_Setup()
+    {
+        var link = Link;
+        Item_Drone_SpeedUp_Check = false;
+        var set = Drone_Set_Script;
+        if (set == null) return;
+        DRONE_Script? chosen = null;
+        foreach (var d in set.Drone_Script)
+        {
+            if (d == null) continue;
+            d.GameObject.SetActive(false);
+            d.Drone_Data_Load();
+            if (d.Drone_Index == link.Drone_Now_Index) chosen = d;
+        }
+        if (chosen == null || chosen.Drone_Unlock_State != 2) return;
+        if (link.User_Drone_SpeedUp_Count > 0)
+        {
+            link.User_Drone_SpeedUp_Count -= 1;
+            Item_Drone_SpeedUp_Check = true;
+        }
+        chosen.GameObject.SetActive(true);
+        chosen.Drone_Init(this, Zombie_Script, set.Drone_Move_Point);
+    }
 
     /// <summary>Kill accounting and clear detection; the zombie calls it once when it dies.</summary>
-    public void Zombie_Kill_Count(bool Head_Shot_Check, int Zombie_Sex, string Weapon_Kind) { }
+    public void Zombie_Kill_Count(bool Head_Shot_Check, int Zombie_Sex, string Weapon_Kind)
+    {
+        if (Player_HP == 0f && GamePlay_State == GAMEPLAY_STATE.GAME_RESULT_INIT) return;
+        var link = Link;
+        var mode = link.Play_Mode;
+        if (mode != PLAY_MODE.SURVIVAL)
+        {
+            Game_Score += Head_Shot_Check ? 40f : 20f;
+            Game_Rank = MathF.Min(100f, Game_Rank + BattleRules.Kill_Rank_Points(Zombie_Max_Make, Head_Shot_Check));
+            Result_Kill_Count += 1;
+            if (Head_Shot_Check) Result_Head_Shot_Count += 1;
+            Result_Max_Head_Shot_Count = Math.Max(Result_Max_Head_Shot_Count, Head_Shot_Combo_Count);
+            link.Survival_Open_Count = Math.Min(link.Survival_Play_Count_MAX, link.Survival_Open_Count + 1);
+            if (mode == PLAY_MODE.STAGE) link.Bank_Point = Math.Min(link.Zombie_Kill_Point_MAX, link.Bank_Point + 1);
+        }
+        else
+        {
+            Game_Score += Head_Shot_Check ? 40f : 20f;
+            Game_UI_Script?.Survival_Score_Init((int)Game_Score);
+        }
+
+        switch (mode)
+        {
+            case PLAY_MODE.STAGE:
+                Zombie_Remain_Kill -= 1;
+                if (Zombie_Remain_Kill <= 0)
+                {
+                    Zombie_Remain_Kill = 0;
+                    Clear_Step(Weapon_Kind);
+                }
+                break;
+            case PLAY_MODE.BOSS:
+                if (Zombie_Sex == BattleRules.Boss_Sex)
+                {
+                    Zombie_Stop_All(true);
+                    Clear_Step(Weapon_Kind);
+                }
+                break;
+            default:
+                Zombie_Remain_Kill -= 1;
+                if (Zombie_Remain_Kill <= 0)
+                {
+                    Zombie_Remain_Kill = 0;
+                    Survival_Wave_Count += 1;
+                    Zombie_Max_Make_Init();
+                    Game_UI_Script?.Survival_Wave_Count_Text_Init(Survival_Wave_Count);
+                    Zombie_Make_Time = 3f;
+                }
+                break;
+        }
+
+        Game_UI_Script?.Zombie_Count_UI_Init(Zombie_Remain_Kill, Zombie_Max_Make);
+        Game_UI_Script?.Rank_UI_Init(Game_Rank);
+        Kill_Mission_Reports(Head_Shot_Check, Zombie_Sex);
+    }
+
+    private void Clear_Step(string weaponKind)
+    {
+        Result_View_Time = 3f;
+        Time.TimeScale = 0.2f;
+        Game_Clear_Check = true;
+        GamePlay_State = Last_Shot_Wanted() && !BattleRules.Skips_Last_Shot(weaponKind)
+            ? GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT_INIT
+            : GAMEPLAY_STATE.GAME_RESULT_INIT;
+    }
+
+    private void Kill_Mission_Reports(bool headShot, int sex)
+    {
+        var link = Link;
+        MISSION_INDEX? byWeapon = Weapon_Type_In_Hand() switch
+        {
+            "PISTOL" => MISSION_INDEX.R_110002,
+            "REVOLVER" => MISSION_INDEX.R_110003,
+            "SMG" => MISSION_INDEX.R_110004,
+            "RIFLE" => MISSION_INDEX.R_110005,
+            "PUMPSHOTGUN" => MISSION_INDEX.R_110006,
+            "AUTOSHOTGUN" => MISSION_INDEX.R_110007,
+            "MINIGUN" => MISSION_INDEX.R_110008,
+            "ROCKET" => MISSION_INDEX.R_110009,
+            _ => null,
+        };
+        if (byWeapon is MISSION_INDEX w) link.Mission_Count_Check(w, 1, false);
+        if (sex == 1) link.Mission_Count_Check(MISSION_INDEX.R_110015, 1, false);
+        else if (sex == 0) link.Mission_Count_Check(MISSION_INDEX.R_110014, 1, false);
+        if (headShot)
+        {
+            link.Mission_Count_Check(MISSION_INDEX.R_110016, 1, false);
+            link.Mission_Count_Check(MISSION_INDEX.A_120003, 1, false);
+            link.Mission_Count_Check(MISSION_INDEX.A_120004, 1, false);
+            link.Mission_Count_Check(MISSION_INDEX.A_120005, 1, false);
+        }
+        link.Mission_Count_Check(MISSION_INDEX.A_120006, 1, false);
+        link.Mission_Count_Check(MISSION_INDEX.A_120007, 1, false);
+        link.Mission_Count_Check(MISSION_INDEX.A_120008, 1, false);
+    }
+
+    /// <summary>The clear sequence: slow motion, the banner, then the result.</summary>
+    private void Clear_Sequence_Operation(float dt)
+    {
+        Stop_Loop_Sound();
+        Result_View_Time -= dt;
+        if (Result_View_Time <= 2.7f)
+        {
+            Time.TimeScale = 1f;
+            Game_UI_Script?.Aim_OJ_Active(false);
+            if (!clearBannerShown)
+            {
+                clearBannerShown = true;
+                SoundManager.i.Effect(BattleSounds.Stage_Clear);
+            }
+            Game_UI_Script?.Stage_Clear_Text_View();
+            Laser_Beam_Off();
+        }
+        if (Result_View_Time > 0f) return;
+        Result_View_Time = 0f;
+        Result_Compute();
+        GamePlay_State = GAMEPLAY_STATE.GAME_RESULT;
+        BattleLinks.Result_UI_Init(this);
+    }
+
+    /// <summary>Rewards, stage rank, saves, mission reports and the analytics event of a won battle.</summary>
+    public void Result_Compute()
+    {
+        var link = Link;
+        var mode = link.Play_Mode;
+        int stage = link.Now_Play_Stage;
+        bool clearedBefore = mode == PLAY_MODE.STAGE && link.Stage_Data_Load(stage) > 1;
+        // 1.
+        if (mode == PLAY_MODE.STAGE) link.Boss_Open_Count = Math.Min(link.Boss_Play_Count_MAX, link.Boss_Open_Count + 1);
+        // 2.
+        if (mode == PLAY_MODE.STAGE)
+        {
+            Result_Reward_Coin = BattleRules.Stage_Reward_Coin(stage, clearedBefore);
+            link.User_Coin += Result_Reward_Coin;
+        }
+        else
+        {
+            Result_Reward_Coin = BattleRules.Boss_Reward_Gold(link.Boss_Now_Level);
+            link.User_Gold += Result_Reward_Coin;
+        }
+        // 3.
+        if (link.User_Level < link.Player_MAX_LEVEL)
+        {
+            float exp = mode == PLAY_MODE.STAGE ? BattleRules.Stage_Exp(stage, clearedBefore) : BattleRules.Boss_Exp(link.Boss_Now_Level);
+            if (link.User_EXP_UP_Count > 0)
+            {
+                link.User_EXP_UP_Count -= 1;
+                link.Mission_Count_Check(MISSION_INDEX.R_110013, 1, true);
+                exp *= 2f;
+            }
+            link.User_EXP += exp;
+            Result_Exp = (int)exp;
+        }
+        // 4.
+        Result_Score = (int)Game_Score;
+        // 5.
+        if (mode == PLAY_MODE.STAGE)
+        {
+            int stored = link.Stage_Data_Load(stage);
+            int v = BattleRules.Stage_Rank_Value(Game_Rank);
+            if (v == 7 && stored <= 6) link.Mission_Count_Check(MISSION_INDEX.R_110018, 1, true);
+            Result_Rank = v - 1;
+            if (stored < v) link.Stage_Data_Save(stage, v);
+            if (link.Stage_Data_Load(stage + 1) == 0) link.Stage_Data_Save(stage + 1, 1);
+        }
+        else
+        {
+            link.Boss_Open_Count = 0;
+            link.Boss_Now_Level += 10;
+        }
+        // 6.
+        Zombie_Stop_All(true);
+        Weapon_Bullet_Save();
+        link.Player_Data_Save();
+        link.Weapon_Unlock_Check();
+        if (mode == PLAY_MODE.STAGE) link.Mission_Count_Check(MISSION_INDEX.R_110000, 1, true);
+        if (Result_Max_Head_Shot_Count > 9)
+        {
+            link.Mission_Count_Check(MISSION_INDEX.A_120001, 1, true);
+            if (Result_Max_Head_Shot_Count > 19) link.Mission_Count_Check(MISSION_INDEX.A_120002, 1, true);
+        }
+        // 7.
+        if (mode == PLAY_MODE.STAGE && (stage < 51 || stage % 10 == 0))
+            BattleLinks.Log_Event("QMR_CLEAR_A_STAGE_" + Link_Script.Format(STRING_FORMAT.INTEGER_ZERO_2, stage));
+        else if (mode == PLAY_MODE.BOSS && link.Boss_Now_Level <= 200)
+            BattleLinks.Log_Event("QMR_CLEAR_B_BOSS_" + Link_Script.Format(STRING_FORMAT.INTEGER_ZERO_2, link.Boss_Now_Level));
+    }
 
     /// <summary>Options panel closed: leave (true) or resume (false).</summary>
-    public void OPTION_Panel_Delegate(bool MainMenu_Move_Check) { }
+    public void OPTION_Panel_Delegate(bool MainMenu_Move_Check)
+    {
+        if (GamePlay_State != GAMEPLAY_STATE.GAME_PAUSE) return; // a stale callback must not restart a finished battle
+        if (MainMenu_Move_Check)
+        {
+            GamePlay_State = Link.Play_Mode == PLAY_MODE.SURVIVAL ? GAMEPLAY_STATE.GAME_OVER_INIT : GAMEPLAY_STATE.MAINMENU_MOVE_AD_INIT;
+            return;
+        }
+        Zombie_Stop_All(false);
+        Weapon_Animation_Pause(false);
+        Touch_Reset(adoptHeldTouch: false);
+        GamePlay_State = GAMEPLAY_STATE.GAME_PLAY;
+        Start_Battle_Music();
+    }
 
     /// <summary>The in-battle tutorial finished.</summary>
     public void Tutorial_GamePlay_Delegate(int Tuto_Idx)
     {
-        if (Tuto_Idx == 2) GamePlay_State = GAMEPLAY_STATE.GAME_READY_INIT;
+        if (Tuto_Idx == (int)TUTO_IDX.IDX_3) GamePlay_State = GAMEPLAY_STATE.GAME_READY_INIT;
     }
 
     /// <summary>Continue after game over, paying gold when asked.</summary>
-    public void GameOver_Continue_Operation(bool Gold_Minus) { }
+    public void GameOver_Continue_Operation(bool Gold_Minus)
+    {
+        var link = Link;
+        if (Gold_Minus)
+        {
+            if (link.User_Gold < link.Continue_Price) return; // never let a continue drive gold negative
+            link.User_Gold -= link.Continue_Price;
+        }
+        link.User_Shield_Count += 3;
+        Item_Shield_Count += 3;
+        Game_UI_Script?.Item_Count_UI_Init(Item_Grenade_Count, Item_Shield_Count, link.User_Quick_Reload_Count);
+        link.Player_Data_Save();
+        BattleLinks.GameOver_Panel_View(false);
+        Player_HP = Player_HP_MAX;
+        Game_UI_Script?.Player_HP_Init(Player_HP, Player_HP_MAX);
+        Game_UI_Script?.Aim_OJ_Active(true);
+        Zombie_Stop_All(false);
+        Touch_Reset(adoptHeldTouch: false);
+        if (GamePlay_State != GAMEPLAY_STATE.GAME_RESULT_INIT)
+        {
+            GamePlay_State = GAMEPLAY_STATE.GAME_PLAY;
+            Start_Battle_Music();
+        }
+    }
 
     /// <summary>Puts the rounds of both carried weapons back into the saved reserve.</summary>
-    public void Weapon_Bullet_Save() { }
+    public void Weapon_Bullet_Save()
+    {
+        var link = Link;
+        foreach (int index in link.User_Weapon_Slot)
+        {
+            if (!link.Weapon_Class.TryGetValue(index, out var saved)) continue;
+            if (Weapon_Ammo(index) is (int reserve, int magazine)) saved.Totoal_Bullet = reserve + magazine;
+        }
+        link.Weapon_Data_Save();
+    }
+
+    internal void Zombie_Stop_All(bool stop)
+    {
+        foreach (var z in Zombie_Script.Values)
+            if (z != null && !z.IsDestroyed) z.Zombie_Stop_Init(stop);
+    }
+
+    private void Stop_Loop_Sound()
+    {
+        if (!musicStarted) return;
+        musicStarted = false;
+        SoundManager.i.Stop_Loop();
+    }
+
+    private void Start_Battle_Music()
+    {
+        musicStarted = true;
+        SoundManager.i.Loop(Link.Play_Mode switch
+        {
+            PLAY_MODE.BOSS => BattleSounds.Boss_Music,
+            PLAY_MODE.SURVIVAL => BattleSounds.Survival_Music,
+            _ => BattleSounds.Stage_Music,
+        });
+    }
+
+    /// <summary>Current stage label for logs and the HUD: "STAGE 7", "BOSS Lv.10", "SURVIVAL".</summary>
+    internal static string Describe(PLAY_MODE mode, int stage, int bossLevel) => mode switch
+    {
+        PLAY_MODE.BOSS => "BOSS Lv." + bossLevel.ToString(CultureInfo.InvariantCulture),
+        PLAY_MODE.SURVIVAL => "SURVIVAL",
+        _ => "STAGE " + stage.ToString(CultureInfo.InvariantCulture),
+    };
 }

@@ -1,3 +1,6 @@
+using System.Collections;
+using Holdout.Engine;
+
 namespace Holdout.Game;
 
 // Player health, battle items and the weapon switch.
@@ -18,11 +21,69 @@ public partial class GAMEPLAY_Script
     public int Grenade_Power;
 
     /// <summary>A blow or a thrown object reached the player.</summary>
-    public void Player_HP_Minus(float Minus_Result, DAMAGE_EFFECT_STATE _Damage_Effect_State) { }
+    public void Player_HP_Minus(float Minus_Result, DAMAGE_EFFECT_STATE _Damage_Effect_State)
+    {
+        // Only a battle in play can be lost: a late blow after the win, during a pause or on the
+        // game-over screen must not reopen the game over.
+        if (GamePlay_State is not (GAMEPLAY_STATE.GAME_PLAY or GAMEPLAY_STATE.GAME_TUTORIAL)) return;
+        var link = Link;
+        if (Item_Shield_Count > 0)
+        {
+            link.User_Shield_Count = Math.Max(0, link.User_Shield_Count - 1);
+            Item_Shield_Count -= 1;
+            link.Player_Data_Save();
+            link.Mission_Count_Check(MISSION_INDEX.R_110012, 1, true);
+            Game_UI_Script?.Item_Count_UI_Init(Item_Grenade_Count, Item_Shield_Count, link.User_Quick_Reload_Count);
+            Game_UI_Script?.Damage_Effect(true);
+            SoundManager.i.Effect(BattleSounds.Shield_Hit);
+        }
+        else
+        {
+            Game_Rank = MathF.Max(0f, Game_Rank - BattleRules.Hit_Rank_Penalty(link.Now_Play_Stage));
+            Game_UI_Script?.Rank_UI_Init(Game_Rank);
+            if (float.IsFinite(Minus_Result)) Player_HP -= Minus_Result;
+            if (Player_HP <= 0f)
+            {
+                Player_HP = 0f;
+                GamePlay_State = GAMEPLAY_STATE.GAME_OVER_INIT;
+            }
+            Game_UI_Script?.Damage_Effect(false);
+            SoundManager.i.Effect(BattleSounds.Player_Hit);
+        }
+        Game_UI_Script?.Player_HP_Init(Player_HP, Player_HP_MAX);
+        Camera_Hurt();
+    }
 
     /// <summary>HUD "Granade_Button" pressed.</summary>
-    public void Grenade_Button_Event() { }
+    public void Grenade_Button_Event()
+    {
+        if (GamePlay_State != GAMEPLAY_STATE.GAME_PLAY || Grenade_Ani_Check || Item_Grenade_Count <= 0) return;
+        var link = Link;
+        link.User_Grenade_Count = Math.Max(0, link.User_Grenade_Count - 1);
+        Item_Grenade_Count -= 1;
+        link.Player_Data_Save();
+        link.Mission_Count_Check(MISSION_INDEX.R_110010, 1, true);
+        Game_UI_Script?.Item_Count_UI_Init(Item_Grenade_Count, Item_Shield_Count, link.User_Quick_Reload_Count);
+        StartRoutine(Grenade_Throw());
+    }
+
+    private IEnumerator Grenade_Throw()
+    {
+        Grenade_Ani_Check = true;
+        Weapon_Hide_For_Throw();
+        SoundManager.i.Effect(BattleSounds.Grenade_Throw);
+        yield return Wait.Seconds(0.3f);
+        float length = Grenade_Throw_Start();
+        yield return Wait.Seconds(length);
+        Weapon_Show_After_Throw();
+        Grenade_Ani_Check = false;
+    }
 
     /// <summary>HUD "GunChange_Button" pressed.</summary>
-    public void Weapon_Change_Button_Event() { }
+    public void Weapon_Change_Button_Event()
+    {
+        if (GamePlay_State != GAMEPLAY_STATE.GAME_PLAY) return;
+        var slots = Link.User_Weapon_Slot;
+        Weapon_Switch_To(Player_Gun_Index == slots[0] ? slots[1] : slots[0]);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Holdout.Engine;
 
 namespace Holdout.Game;
@@ -5,6 +6,8 @@ namespace Holdout.Game;
 // Battle and wave sizes, the timed spawner and the bosses.
 public partial class GAMEPLAY_Script
 {
+    public const string Zombie_Prefab_Folder = "2_Char_Prefab/";
+
     /// <summary>Ground spawn points (position and facing).</summary>
     public GameObject[] Respawn_Pos_OJ = Array.Empty<GameObject>();
     /// <summary>Sky-drop points, used in turn through <see cref="Zombie_Drop_Count"/>.</summary>
@@ -26,25 +29,151 @@ public partial class GAMEPLAY_Script
     public bool Stage_Boss_Check;
 
     /// <summary>Sets the battle or wave size.</summary>
-    public void Zombie_Max_Make_Init() { }
+    public void Zombie_Max_Make_Init()
+    {
+        switch (Link.Play_Mode)
+        {
+            case PLAY_MODE.STAGE:
+                (Zombie_Remain_Make, Zombie_Max_Make) = BattleRules.Stage_Wave_Size(Link.Now_Play_Stage, Stage_Boss_Check);
+                Zombie_Remain_Kill = Zombie_Max_Make;
+                Zombie_Make_Time = 1.5f;
+                break;
+            case PLAY_MODE.SURVIVAL:
+                Zombie_Max_Make = Zombie_Remain_Kill = Zombie_Remain_Make = BattleRules.Survival_Wave_Size(Survival_Wave_Count);
+                Zombie_Make_Time = 1.5f;
+                break;
+        }
+    }
 
     /// <summary>The timed spawner, every frame of play.</summary>
-    public void Make_Enemy_Operation() { }
+    public void Make_Enemy_Operation() => Make_Enemy_Operation(Time.DeltaTime);
+
+    public void Make_Enemy_Operation(float dt)
+    {
+        if (Link.Play_Mode == PLAY_MODE.BOSS) return;
+        Zombie_Make_Time -= dt;
+        if (Zombie_Make_Time > 0f) return;
+        Zombie_Make_Time = Rng.Range(1f, 1.5f);
+        // Dying zombies still hold their slot until they remove themselves.
+        if (Zombie_Remain_Make > 0 && Zombie_Script.Count < BattleRules.Max_Zombies_In_Play)
+        {
+            Zombie_Remain_Make -= 1;
+            Make_Zombie();
+        }
+    }
 
     /// <summary>Creates one ordinary zombie now (initial burst, timer, raid-boss summons).</summary>
-    public void Make_Zombie() { }
+    public void Make_Zombie()
+    {
+        var link = Link;
+        int level = link.Play_Mode switch
+        {
+            PLAY_MODE.BOSS => link.Boss_Now_Level,
+            PLAY_MODE.SURVIVAL => Survival_Wave_Count,
+            _ => link.Now_Play_Stage,
+        };
+        int row = BattleRules.Stage_Row(level);
+        if (link.Play_Mode == PLAY_MODE.STAGE) level = row; // stage levels repeat every hundred stages
+        if (!ALLDATA.Stage_Data_Class.TryGetValue(row, out var stage) || stage.Zombie_Index.Length == 0)
+        {
+            Log.Error($"스테이지 데이터가 없다: {row}");
+            return;
+        }
+        int kind = stage.Zombie_Index[Rng.Range(0, Math.Min(10, stage.Zombie_Index.Length))];
+        if (!ALLDATA.ZOMBIE_DATA.TryGetValue(kind, out var data))
+        {
+            Log.Error($"좀비 데이터가 없다: {kind}");
+            return;
+        }
+        var z = Spawn(kind);
+        if (z == null) return;
+        z.Zombie_OJ_Type = (ZOMBIE_TYPE)data.OJ_Type;
+        z.Zombie_Sex = data.Sex;
+        z.Zombie_Atk_Type = (ZOMBIE_ATK_TYPE)data.Atk_Type;
+        z.Zombie_Atk_Distance = data.Atk_Distance;
+        z.Zombie_Level = level;
+        z.Zombie_NOW_HP = z.Zombie_MAX_HP = BattleRules.Zombie_HP(data.HP, level);
+        z.Zombie_Power = BattleRules.Zombie_Power(data.Power, level);
+        z.Zombie_Move_Speed = data.Speed * 0.01f;
+        z.Atk_Delay = data.Atk_Delay * 0.01f;
+        z.Animator_Idel_Index = data.Animator_Idel_Index;
+        z.Animator_Move_Index = data.Animator_Move_Index;
+        z.Animator_Atk_Index = data.Animator_Atk_Index;
+        z.Multiply = data.Multiply;
+        Finish_Spawn(z);
+    }
 
-    public void Make_Boss_Zombie() { }
+    public void Make_Boss_Zombie()
+    {
+        var z = Spawn(BattleRules.Raid_Boss_Index);
+        if (z == null) return;
+        int level = Link.Boss_Now_Level;
+        z.Zombie_OJ_Type = ZOMBIE_TYPE.RAID_BOSS;
+        z.Zombie_Sex = BattleRules.Boss_Sex;
+        z.Zombie_Atk_Type = ZOMBIE_ATK_TYPE.THROW_YES_DESTROY;
+        z.Zombie_Atk_Distance = 1000;
+        z.Zombie_Level = level;
+        z.Zombie_NOW_HP = z.Zombie_MAX_HP = BattleRules.Raid_Boss_HP(level);
+        z.Zombie_Power = BattleRules.Raid_Boss_Power(level);
+        z.Zombie_Move_Speed = 0.01f;
+        z.Atk_Delay = 3f;
+        z.Animator_Idel_Index = z.Animator_Move_Index = z.Animator_Atk_Index = 1;
+        z.Multiply = 0;
+        Finish_Spawn(z);
+    }
 
-    public void Make_Stage_Boss_Zombie() { }
+    public void Make_Stage_Boss_Zombie()
+    {
+        var z = Spawn(BattleRules.Stage_Boss_Index);
+        if (z == null) return;
+        z.Zombie_OJ_Type = ZOMBIE_TYPE.STAGE_BOSS;
+        z.Zombie_Sex = BattleRules.Boss_Sex;
+        z.Zombie_Atk_Type = ZOMBIE_ATK_TYPE.APPROACH;
+        z.Zombie_Level = Link.Now_Play_Stage;
+        // The stage boss takes its own statistics from its template and scales them itself.
+        z.Zombie_NOW_HP = z.Zombie_MAX_HP = z.Zombie_Power = z.Zombie_Move_Speed = z.Atk_Delay = 0f;
+        z.Zombie_Atk_Distance = 0;
+        z.Animator_Idel_Index = z.Animator_Move_Index = z.Animator_Atk_Index = 1;
+        z.Multiply = 0;
+        Finish_Spawn(z);
+        Game_UI_Script?.Stage_Boss_UI_View(true);
+    }
 
     /// <summary>Copy of "2_Char_Prefab/" + kind, named and detached; null when the template is missing.</summary>
     public Transform? Instantiate_Zombie_OJ(string Object_Name, int Zombie_Index)
     {
-        var go = Resources.Instantiate("2_Char_Prefab/" + Zombie_Index.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (go == null) return null;
+        var go = Resources.Instantiate(Zombie_Prefab_Folder + Zombie_Index.ToString(CultureInfo.InvariantCulture));
+        if (go == null)
+        {
+            Log.Error($"좀비 리소스가 없다: {Zombie_Prefab_Folder}{Zombie_Index}");
+            return null;
+        }
         go.Name = Object_Name;
         go.Transform.SetParent(null);
         return go.Transform;
+    }
+
+    private ZOMBIE_Script? Spawn(int kind)
+    {
+        string name = Zombie_ID_Count.ToString(CultureInfo.InvariantCulture);
+        var t = Instantiate_Zombie_OJ(name, kind);
+        var z = t?.GameObject.GetComponent<ZOMBIE_Script>();
+        if (z == null)
+        {
+            if (t != null) GameObject.Destroy(t.GameObject);
+            return null;
+        }
+        Zombie_Script[Zombie_ID_Count] = z;
+        z.Battle = this;
+        z.Zombie_Name = name;
+        z.Zombie_ID = Zombie_ID_Count;
+        z.Zombie_Index = kind;
+        return z;
+    }
+
+    private void Finish_Spawn(ZOMBIE_Script z)
+    {
+        z.Zombie_Init();
+        Zombie_ID_Count += 1;
     }
 }
