@@ -1,3 +1,5 @@
+using Holdout.Engine;
+
 namespace Holdout.Game;
 
 /// <summary>
@@ -5,15 +7,26 @@ namespace Holdout.Game;
 /// that led into the state, sends the zombie back to idle when the state ends, and marks the
 /// blow's moment of an attack.
 /// </summary>
-public sealed class ANIMATOR_Script
+public sealed class ANIMATOR_Script : StateBehaviour
 {
     public STATE_MACHINE State_Machine;
     public ZOMBIE_Script? Zombie_Script;
     public float Ani_Playing_Time;
 
+    public ANIMATOR_Script() { }
+
     public ANIMATOR_Script(STATE_MACHINE stateMachine) => State_Machine = stateMachine;
 
     public void OnStateEnter() => Ani_Playing_Time = 0f;
+
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => OnStateEnter();
+
+    public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
+    {
+        // The zombie's own controller adapter when it has one; the bare animator otherwise.
+        var link = Zombie_Script?.Char_Animator ?? new AnimatorLink(animator);
+        OnStateUpdate(link, Time.DeltaTime, stateInfo.Length);
+    }
 
     /// <param name="animator">the controller running the state</param>
     /// <param name="dt">the frame's scaled time</param>

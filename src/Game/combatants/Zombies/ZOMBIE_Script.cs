@@ -104,7 +104,7 @@ public sealed partial class ZOMBIE_Script : Component
         foreach (var bone in Ragdoll_OJ)
         {
             if (bone == null) continue;
-            var body = bone.GetComponent<IRagdollBody>();
+            var body = bone.GetComponent<IRagdollBody>() ?? RigidbodyLink.Of(bone.GetComponent<Rigidbody>());
             if (body == null) continue;
             if (!Ragdoll_Rigidbody.TryAdd(bone.Name, new Ragdoll_Rigidbody_class(bone, body)))
                 Log.Warn($"좀비 '{GameObject.Name}' 래그돌 뼈 이름 중복: {bone.Name}");
@@ -112,12 +112,12 @@ public sealed partial class ZOMBIE_Script : Component
             body.IsKinematic = true;
             bone.Layer = Layers.Ragdoll;
         }
-        Char_Animator = GetComponent<IZombieAnimator>();
+        Char_Animator = GetComponent<IZombieAnimator>() ?? AnimatorLink.Of(GetComponent<Animator>());
         Animator_Script.Clear();
         if (Char_Animator is IZombieAnimatorBehaviours withBehaviours)
             foreach (var b in withBehaviours.Behaviours) { b.Zombie_Script = this; Animator_Script.Add(b); }
-        Navi_Mesh = GetComponent<IZombieNavAgent>();
-        NavMesh_Obstacle = GetComponent<IZombieNavObstacle>();
+        Navi_Mesh = GetComponent<IZombieNavAgent>() ?? NavAgentLink.Of(GetComponent<NavAgent>());
+        NavMesh_Obstacle = GetComponent<IZombieNavObstacle>() ?? NavObstacleLink.Of(GetComponent<NavObstacle>());
     }
 
     /// <summary>Places the zombie by its kind and starts its machine. The spawner has set the statistics.</summary>

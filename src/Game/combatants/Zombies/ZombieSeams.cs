@@ -131,14 +131,5 @@ public static class ZombieAnimIds
     public static readonly int Attack = Of("Attack");
     public static readonly int Roar = Of("Roar");
 
-    /// <summary>A stable identifier of a name (FNV-1a), the same in every run.</summary>
-    public static int Of(string name)
-    {
-        unchecked
-        {
-            uint h = 2166136261;
-            foreach (char c in name) { h ^= c; h *= 16777619; }
-            return (int)h;
-        }
-    }
+    public static int Of(string name) => Animator.StringToHash(name);
 }
