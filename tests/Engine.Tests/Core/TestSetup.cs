@@ -1,0 +1,32 @@
+// The world, the clock and input are process-wide statics: tests that tick them must not overlap.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Holdout.Engine.Tests;
+
+/// <summary>Fresh engine state for a test and a way to run frames.</summary>
+internal static class Frames
+{
+    public const float Dt = 1f / 60f;
+
+    public static World Fresh()
+    {
+        Input.Reset();
+        Screen.Reset();
+        Audio.Reset();
+        Time.FixedFrameTime = null;
+        var w = World.Reset();
+        return w;
+    }
+
+    public static void Run(int count, float dt = Dt)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Input.Update();
+            World.Current.Tick(dt);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public static void RunFor(float seconds, float dt = Dt) => Run((int)MathF.Round(seconds / dt), dt);
+}
