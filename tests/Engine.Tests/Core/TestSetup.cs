@@ -10,9 +10,9 @@ internal static class Frames
 
     public static World Fresh()
     {
-        Input.Reset();
+        global::Holdout.Engine.Input.Reset();
         Screen.Reset();
-        Audio.Reset();
+        global::Holdout.Engine.Audio.Reset();
         Time.FixedFrameTime = null;
         var w = World.Reset();
         return w;
@@ -22,7 +22,7 @@ internal static class Frames
     {
         for (int i = 0; i < count; i++)
         {
-            Input.Update();
+            global::Holdout.Engine.Input.Update();
             World.Current.Tick(dt);
         }
     }
