@@ -98,6 +98,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         try
         {
+            QuietAlsa();
             Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(StreamChunkFrames);
             Raylib_cs.Raylib.InitAudioDevice();
             if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
@@ -110,6 +111,19 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         Log.Warn("No sound: the audio device could not be opened; the game runs silent.");
         return null;
     }
+
+    // ALSA prints a screenful to stderr when a machine has no sound card; raylib already
+    // reports the failure in one line, so its own messages are dropped.
+    private static void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libasound.so.2", out var lib)) return;
+        if (!System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out var setHandler)) return;
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)setHandler)(&IgnoreAlsaError);
+    }
+
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    private static void IgnoreAlsaError(nint file, int line, nint function, int err, nint fmt) { }
 
     public int Play(in AudioVoice voice)
     {

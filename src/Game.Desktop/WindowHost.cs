@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using Holdout.Engine;
 using Holdout.Engine.Raylib;
+using Holdout.Engine.Raylib.Render3D;
 using Holdout.Game;
 using Holdout.Game.Content.Demo;
 
@@ -10,12 +11,14 @@ namespace Holdout.Desktop;
 internal sealed class WindowHost : IFrameHost
 {
     private readonly RaylibApp app;
+    private readonly WorldRenderer renderer;
     private readonly CanvasRenderer canvas;
     private readonly RaylibAudioDevice? audio;
 
-    private WindowHost(RaylibApp app, CanvasRenderer canvas, RaylibAudioDevice? audio)
+    private WindowHost(RaylibApp app, WorldRenderer renderer, CanvasRenderer canvas, RaylibAudioDevice? audio)
     {
         this.app = app;
+        this.renderer = renderer;
         this.canvas = canvas;
         this.audio = audio;
     }
@@ -37,13 +40,14 @@ internal sealed class WindowHost : IFrameHost
 
         // Glyphs for the texts known now are prepared up front; others are added when first drawn.
         Fonts.Init(DemoContent.LanguageLines);
+        var renderer = new WorldRenderer();
         var canvas = new CanvasRenderer();
-        // TODO(render): the 3-D pass, WorldRenderer.Render(world, w, h), plugs in here.
+        app.DrawWorld = (w, h) => renderer.Render(world, w, h);
         app.DrawCanvas = (w, h) => canvas.Render(world, w, h);
 
         var audio = RaylibAudioDevice.TryOpen();
         if (audio != null) Audio.Device = audio;
-        return new WindowHost(app, canvas, audio);
+        return new WindowHost(app, renderer, canvas, audio);
     }
 
     public bool BeginFrame() => app.BeginFrame();
@@ -61,6 +65,7 @@ internal sealed class WindowHost : IFrameHost
             audio.Dispose();
         }
         canvas.Dispose();
+        renderer.Dispose();
         Fonts.Shutdown();
         app.Dispose();
     }

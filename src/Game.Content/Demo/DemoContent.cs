@@ -34,12 +34,12 @@ public static class DemoContent
     };
 
     // Layout in canvas units of the 1280x720 reference, top-left origin (the tests read it too).
-    public const float LinesLeft = 24f, LinesTop = 24f, LineWidth = 660f, LineHeight = 34f, LineGap = 4f;
-    public const float PanelLeft = 900f, PanelTop = 24f, PanelWidth = 356f, PanelHeight = 672f;
+    public const float LinesLeft = 20f, LinesTop = 20f, LineWidth = 560f, LineHeight = 30f, LineGap = 3f;
+    public const float PanelLeft = 950f, PanelTop = 20f, PanelWidth = 310f, PanelHeight = 600f;
 
     /// <summary>Where line <paramref name="index"/> is drawn on a 1280x720 screen: x, y from the top-left, width, height.</summary>
     public static (float X, float Y, float Width, float Height) LanguageLineRect(int index) =>
-        (LinesLeft + 12f, LinesTop + 10f + index * (LineHeight + LineGap), LineWidth - 24f, LineHeight);
+        (LinesLeft + 12f, LinesTop + 8f + index * (LineHeight + LineGap), LineWidth - 24f, LineHeight);
 
     public static void Register()
     {

@@ -20,7 +20,7 @@ internal static class DemoPanel
         // Language lines on a dark plate, one row each.
         var lines = Rect("Language_Lines", canvas).Place(new Vector2(0f, 1f),
             new Vector2(DemoContent.LinesLeft, -DemoContent.LinesTop),
-            new Vector2(DemoContent.LineWidth, 20f + DemoContent.LanguageLines.Count * (DemoContent.LineHeight + DemoContent.LineGap)));
+            new Vector2(DemoContent.LineWidth, 16f + DemoContent.LanguageLines.Count * (DemoContent.LineHeight + DemoContent.LineGap)));
         Image(lines, PanelColor, raycast: false);
         for (int i = 0; i < DemoContent.LanguageLines.Count; i++)
         {
@@ -29,7 +29,7 @@ internal static class DemoPanel
                 new Vector2(x - DemoContent.LinesLeft, -(y - DemoContent.LinesTop)), new Vector2(w, h));
             var text = row.GameObject.AddComponent<UIText>();
             text.Text = DemoContent.LanguageLines[i];
-            text.FontSize = 24;
+            text.FontSize = 21;
             text.MinFontSize = 14;
             text.Alignment = TextAnchor.MiddleLeft;
             text.Wrap = false;
@@ -43,15 +43,15 @@ internal static class DemoPanel
         Image(panel, PanelColor, raycast: true);
         var controller = panel.GameObject.AddComponent<DemoPanelController>();
 
-        Label(panel.Transform, "Title", "HOLDOUT — engine demo", new Vector2(16f, -14f), new Vector2(324f, 40f), 26, bold: true);
+        Label(panel.Transform, "Title", "HOLDOUT — engine demo", new Vector2(16f, -14f), new Vector2(278f, 40f), 24, bold: true);
 
-        var button = Rect("Drop_Crate_Button", panel.Transform).Place(new Vector2(0f, 1f), new Vector2(16f, -66f), new Vector2(324f, 56f));
+        var button = Rect("Drop_Crate_Button", panel.Transform).Place(new Vector2(0f, 1f), new Vector2(16f, -66f), new Vector2(278f, 56f));
         Image(button, Accent, raycast: true);
         button.GameObject.AddComponent<UIButton>();
-        Label(button.Transform, "Label", "Drop the crate", Vector2.Zero, new Vector2(324f, 56f), 24, bold: true);
+        Label(button.Transform, "Label", "Drop the crate", Vector2.Zero, new Vector2(278f, 56f), 24, bold: true);
 
-        Label(panel.Transform, "Fog_Label", "Fog distance", new Vector2(16f, -136f), new Vector2(324f, 30f), 20);
-        var track = Rect("Fog_Slider", panel.Transform).Place(new Vector2(0f, 1f), new Vector2(16f, -172f), new Vector2(324f, 18f));
+        Label(panel.Transform, "Fog_Label", "Fog distance", new Vector2(16f, -136f), new Vector2(278f, 30f), 20);
+        var track = Rect("Fog_Slider", panel.Transform).Place(new Vector2(0f, 1f), new Vector2(16f, -172f), new Vector2(278f, 18f));
         Image(track, new Color(0.25f, 0.26f, 0.30f), raycast: true);
         var fill = Rect("Fill", track.Transform);
         Image(fill, new Color(0.95f, 0.65f, 0.2f), raycast: false);
@@ -66,8 +66,8 @@ internal static class DemoPanel
         slider.SetValueWithoutNotify(RenderSettings.Current.FogEnd);
         slider.ValueChanged += v => RenderSettings.Current.FogEnd = v;
 
-        Label(panel.Transform, "Grid_Label", "Supplies", new Vector2(16f, -214f), new Vector2(324f, 30f), 20);
-        var viewport = Rect("Supplies_View", panel.Transform).Place(new Vector2(0f, 1f), new Vector2(16f, -250f), new Vector2(324f, 404f));
+        Label(panel.Transform, "Grid_Label", "Supplies", new Vector2(16f, -214f), new Vector2(278f, 30f), 20);
+        var viewport = Rect("Supplies_View", panel.Transform).Place(new Vector2(0f, 1f), new Vector2(16f, -250f), new Vector2(278f, 334f));
         Image(viewport, new Color(0f, 0f, 0f, 0.35f), raycast: true);
         var scroll = viewport.GameObject.AddComponent<ScrollView>();
         var content = Rect("Content", viewport.Transform);
@@ -76,7 +76,7 @@ internal static class DemoPanel
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = new Vector2(0f, 400f);
         var grid = content.GameObject.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(96f, 96f);
+        grid.CellSize = new Vector2(80f, 80f);
         grid.Spacing = new Vector2(10f, 10f);
         grid.PaddingLeft = grid.PaddingTop = grid.PaddingRight = grid.PaddingBottom = 8f;
         grid.Columns = 3;
@@ -86,7 +86,7 @@ internal static class DemoPanel
             var cell = Rect($"Cell_{i}", content.Transform);
             float hue = i / 24f;
             Image(cell, Hue(hue, 0.55f, 0.75f), raycast: false);
-            Label(cell.Transform, "Count", $"×{(i + 1) * 5}", new Vector2(0f, -58f), new Vector2(96f, 34f), 22, bold: true);
+            Label(cell.Transform, "Count", $"×{(i + 1) * 5}", new Vector2(0f, -46f), new Vector2(80f, 30f), 20, bold: true);
         }
         scroll.Content = content;
         controller.Scroll = scroll;

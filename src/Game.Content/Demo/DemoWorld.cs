@@ -21,8 +21,8 @@ internal static class DemoWorld
         settings.SunColor = new Color(1f, 0.7f, 0.45f);
 
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.Transform.Position = new Vector3(0f, 2.1f, -9f);
-        cam.Transform.EulerAngles = new Vector3(8f, 0f, 0f);
+        cam.Transform.Position = new Vector3(0f, 1.75f, -8f);
+        cam.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.FarClip = 120f;
@@ -35,10 +35,12 @@ internal static class DemoWorld
         ground.AddComponent<BoxCollider>(); // unit box, scaled with the object
 
         // The barricade the player stands behind.
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 11; i++)
         {
-            float x = -4.2f + i * 1.4f;
-            Box($"Barricade_{i}", new Vector3(x, 0.45f, -5.5f), new Vector3(1.3f, 0.9f, 0.35f), i % 2 == 0 ? new Color(0.45f, 0.30f, 0.18f) : new Color(0.52f, 0.36f, 0.22f));
+            float x = -5f + i * 1f;
+            float h = i % 3 == 1 ? 1.05f : 0.9f;
+            var wood = i % 2 == 0 ? new Color(0.45f, 0.30f, 0.18f) : new Color(0.52f, 0.36f, 0.22f);
+            Box($"Barricade_{i}", new Vector3(x, h * 0.5f, -6f), new Vector3(0.92f, h, 0.3f), wood);
         }
         // The far wall and side walls close the yard; fog swallows their ends.
         Box("Wall_Back", new Vector3(0f, 2f, 30f), new Vector3(40f, 4f, 0.6f), new Color(0.45f, 0.42f, 0.45f));
@@ -52,6 +54,7 @@ internal static class DemoWorld
         Shape("Cone", Mesh.Cone(0.35f, 0.8f, 16), new Vector3(1.6f, 0.4f, -2.6f), new Color(1f, 0.45f, 0.05f));
         var glow = Shape("Lamp", Mesh.Sphere(0.25f, 12, 8), new Vector3(6f, 2.6f, 2f), new Color(1f, 0.9f, 0.6f));
         glow.Material = Material.Emissive("Lamp", new Color(1f, 0.9f, 0.6f), 2f);
+        Shape("Lamp_Post", Mesh.Cylinder(0.06f, 2.5f, 8), new Vector3(6f, 1.25f, 2f), new Color(0.2f, 0.2f, 0.22f));
         Light.CreatePoint("Lamp_Light", new Vector3(6f, 2.4f, 2f), new Color(1f, 0.85f, 0.6f), 8f, 1.2f);
 
         // The pillar the walker goes round.
