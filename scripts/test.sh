@@ -12,7 +12,11 @@ results="$(mktemp -d "${TMPDIR:-/tmp}/holdout-tests.XXXXXX")"
 trap 'rm -rf "$results"' EXIT
 
 echo "test: building the solution ($config)" >&2
-dotnet build Holdout.sln -c "$config" -nologo -v quiet -clp:ErrorsOnly
+if ! dotnet build Holdout.sln -c "$config" -nologo -v quiet -clp:ErrorsOnly; then
+  echo "test: the build failed; no tests were run." >&2
+  echo "0 passed, 1 failed"
+  exit 1
+fi
 
 run_project() { # name → runs tests/<name>, writes a TRX and the console log into $results
   local name="$1"; shift
