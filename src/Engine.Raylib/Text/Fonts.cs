@@ -1,19 +1,219 @@
+using System.Runtime.InteropServices;
+
 namespace Holdout.Engine.Raylib;
 
-/// <summary>
-/// The game's fonts for every shipped language. Call <see cref="Init"/> after the window opens,
-/// with the texts the game may show (the loaded language files): glyphs are prepared for those
-/// characters and ASCII, and any other character is added the first time it is drawn.
-/// </summary>
-public static partial class Fonts
+/// <summary>One loaded face: its tables for metrics and a native copy of its file for the rasteriser.</summary>
+internal sealed class FontFace : IDisposable
 {
-    /// <summary>True once <see cref="Init"/> has run in a window.</summary>
-    public static bool Ready { get; private set; }
+    private static int nextId;
 
-    public static void Init(IEnumerable<string>? textsInUse = null)
+    public FontFace(string label, OpenTypeFace face)
     {
-        Ready = true;
+        Id = ++nextId;
+        Label = label;
+        Face = face;
+        Size = face.Data.Length;
+        Native = Marshal.AllocHGlobal(Size);
+        Marshal.Copy(face.Data, 0, Native, Size);
     }
 
-    public static void Shutdown() => Ready = false;
+    public int Id { get; }
+    public string Label { get; }
+    public OpenTypeFace Face { get; }
+    public nint Native { get; private set; }
+    public int Size { get; }
+
+    public void Dispose()
+    {
+        if (Native != 0) Marshal.FreeHGlobal(Native);
+        Native = 0;
+    }
+}
+
+/// <summary>
+/// The game's fonts for all fifteen languages. Each character is drawn with the first face of a
+/// chain that has it: Noto Sans (Latin, Cyrillic, Vietnamese), Noto Sans Thai, one face of
+/// Noto Sans CJK chosen by the language (JP, KR, SC or TC forms of shared ideographs), DejaVu Sans.
+/// A missing font is logged with the package to install; its characters then show as boxes.
+/// </summary>
+public static class Fonts
+{
+    private static readonly List<FontFace>[] chains = { new(), new() };
+    private static readonly Dictionary<(int, bool), FontFace?> pick = new();
+    private static readonly List<FontFace> all = new();
+    private static string language = "en";
+    private static bool cjkWanted;
+    private static byte[]?[] cjkFiles = new byte[]?[2];
+    private static readonly Dictionary<(string, bool), FontFace?> cjkFaces = new();
+
+    /// <summary>True once <see cref="Init"/> has run.</summary>
+    public static bool Ready { get; private set; }
+
+    internal static IReadOnlyList<FontFace> AllFaces => all;
+
+    /// <summary>
+    /// Loads the fonts (call after the window opens), makes layout use their real metrics and
+    /// prepares the glyphs of ASCII and of the given texts (the loaded language files).
+    /// </summary>
+    public static void Init(IEnumerable<string>? textsInUse = null)
+    {
+        if (Ready) return;
+        var used = new HashSet<int>();
+        for (int c = 32; c < 127; c++) used.Add(c);
+        if (textsInUse != null)
+            foreach (var t in textsInUse)
+                if (t != null)
+                    for (int i = 0; i < t.Length;) { i += Script.RuneAt(t, i, out int cp); used.Add(cp); }
+        bool thai = used.Any(Script.IsThai);
+        cjkWanted = used.Any(Script.IsWide);
+        for (int s = 0; s < 2; s++)
+        {
+            bool bold = s == 1;
+            Add(s, bold ? "Noto Sans Bold" : "Noto Sans", "fonts-noto-core", bold ? new[] { "NotoSans-Bold.ttf", "NotoSans-Regular.ttf" } : new[] { "NotoSans-Regular.ttf" });
+            Add(s, bold ? "Noto Sans Thai Bold" : "Noto Sans Thai", "fonts-noto-core", bold ? new[] { "NotoSansThai-Bold.ttf", "NotoSansThai-Regular.ttf" } : new[] { "NotoSansThai-Regular.ttf" },
+                // Tlwg ships with every Thai desktop; it stands in when Noto Sans Thai is absent.
+                "Garuda.ttf", "Loma.ttf");
+            Add(s, bold ? "DejaVu Sans Bold" : "DejaVu Sans", "fonts-dejavu-core", bold ? new[] { "DejaVuSans-Bold.ttf", "DejaVuSans.ttf" } : new[] { "DejaVuSans.ttf" });
+        }
+        if (!thai) { /* Thai font is light; kept loaded so a language switch never shows boxes. */ }
+        Ready = true;
+        TextMeasure.Current = new FontMeasurer();
+        if (cjkWanted) { CjkFace(false); }
+        GlyphAtlas.Shared.Warm(used.Where(c => c < 0x2000 || Script.IsThai(c)));
+    }
+
+    private static void Add(int style, string label, string package, string[] names, params string[] alternates)
+    {
+        var path = FontFinder.Find(names.Concat(alternates).ToArray());
+        if (path == null)
+        {
+            if (style == 0) Log.Warn($"Font {names[0]} ({label}) not found in {string.Join(", ", FontFinder.Folders().Where(Directory.Exists))}; install the package {package}. Its characters will show as boxes.");
+            return;
+        }
+        try
+        {
+            var f = new FontFace(label, OpenTypeFace.Load(File.ReadAllBytes(path)));
+            chains[style].Add(f);
+            all.Add(f);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warn($"Font {path} could not be read ({e.Message}); its characters will show as boxes.");
+        }
+    }
+
+    /// <summary>The text language ("en", "kr", "jp", "zhhans", "zhhant", ...): picks the CJK face for ideographs.</summary>
+    public static string Language
+    {
+        get => language;
+        set
+        {
+            if (value == language) return;
+            language = value ?? "en";
+            lock (pick) pick.Clear();
+        }
+    }
+
+    private static string CjkRegion => language switch { "jp" => "JP", "kr" => "KR", "zhhant" => "TC", _ => "SC" };
+
+    private static FontFace? CjkFace(bool bold)
+    {
+        var key = (CjkRegion, bold);
+        if (cjkFaces.TryGetValue(key, out var f)) return f;
+        f = null;
+        int slot = bold ? 1 : 0;
+        if (cjkFiles[slot] == null)
+        {
+            var path = FontFinder.Find(bold ? "NotoSansCJK-Bold.ttc" : "NotoSansCJK-Regular.ttc", "NotoSansCJK-Regular.ttc", "NotoSansCJKsc-Regular.otf", "NotoSansCJKjp-Regular.otf");
+            if (path == null)
+            {
+                Log.Warn("Font NotoSansCJK-Regular.ttc not found; install the package fonts-noto-cjk. Korean, Japanese and Chinese text will show as boxes.");
+                cjkFiles[slot] = Array.Empty<byte>();
+            }
+            else
+            {
+                try { cjkFiles[slot] = File.ReadAllBytes(path); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warn($"Font {path} could not be read ({e.Message}); CJK text will show as boxes.");
+                    cjkFiles[slot] = Array.Empty<byte>();
+                }
+            }
+        }
+        var file = cjkFiles[slot]!;
+        if (file.Length > 0)
+        {
+            try
+            {
+                int index = 0;
+                if (OpenTypeFace.IsCollection(file))
+                {
+                    var names = OpenTypeFace.FaceNames(file);
+                    int found = names.FindIndex(n => n.EndsWith(" " + CjkRegion, StringComparison.Ordinal));
+                    index = found < 0 ? 0 : found;
+                }
+                f = new FontFace($"Noto Sans CJK {CjkRegion}{(bold ? " Bold" : "")}", OpenTypeFace.Load(file, index));
+                all.Add(f);
+            }
+            catch (Exception e) when (e is InvalidDataException or ArgumentException)
+            {
+                Log.Warn($"The CJK font could not be read ({e.Message}); CJK text will show as boxes.");
+            }
+        }
+        cjkFaces[key] = f;
+        return f;
+    }
+
+    /// <summary>The face that draws this character, or null (a box).</summary>
+    internal static FontFace? FaceFor(int cp, bool bold)
+    {
+        lock (pick)
+        {
+            if (pick.TryGetValue((cp, bold), out var f)) return f;
+            f = null;
+            var chain = chains[bold ? 1 : 0];
+            bool wide = Script.IsWide(cp);
+            if (!wide)
+                foreach (var c in chain) if (c.Face.HasGlyph(cp)) { f = c; break; }
+            if (f == null && Ready)
+            {
+                var cjk = CjkFace(bold) ?? (bold ? CjkFace(false) : null);
+                if (cjk != null && cjk.Face.HasGlyph(cp)) f = cjk;
+            }
+            if (f == null && wide)
+                foreach (var c in chain) if (c.Face.HasGlyph(cp)) { f = c; break; }
+            if (f == null && bold) f = FaceFor(cp, false);
+            pick[(cp, bold)] = f;
+            return f;
+        }
+    }
+
+    public static void Shutdown()
+    {
+        GlyphAtlas.Shared.Dispose();
+        foreach (var f in all) f.Dispose();
+        all.Clear();
+        foreach (var c in chains) c.Clear();
+        lock (pick) pick.Clear();
+        cjkFaces.Clear();
+        cjkFiles = new byte[]?[2];
+        Ready = false;
+        TextMeasure.Current = new ApproxTextMeasurer();
+    }
+}
+
+/// <summary>Layout metrics from the real faces: each character measured with the face that draws it.</summary>
+internal sealed class FontMeasurer : ITextMeasurer
+{
+    public const float BoxEm = 0.6f;
+
+    public float LineHeight(float fontSize) => fontSize * 1.3f;
+
+    public float Advance(int cp, float fontSize, bool bold)
+    {
+        if (Script.IsCombining(cp)) return 0f;
+        if (cp == '\t') return fontSize * 1.04f;
+        var f = Fonts.FaceFor(cp, bold);
+        return f == null ? BoxEm * fontSize : f.Face.AdvanceEm(cp) * fontSize;
+    }
 }

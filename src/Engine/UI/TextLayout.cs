@@ -22,6 +22,8 @@ public sealed class TextLayout
     public float Width { get; }
     public float Height => Lines.Count * LineHeight;
     public string LineText(int i) => Text.Substring(Lines[i].Start, Lines[i].Length);
+    /// <summary>Some line had to end inside a word of a script that separates words with spaces.</summary>
+    public bool BrokeWord { get; init; }
 }
 
 /// <summary>Greedy line breaking for every script we ship, and best-fit shrinking.</summary>
@@ -34,22 +36,24 @@ public static class TextLayouter
     {
         text ??= "";
         var lines = new List<TextLine>();
+        bool broke = false;
         int p = 0;
         while (true)
         {
             int nl = text.IndexOf('\n', p);
             int end = nl < 0 ? text.Length : nl;
             int paraEnd = end > p && text[end - 1] == '\r' ? end - 1 : end;
-            BreakParagraph(text, p, paraEnd, fontSize, maxWidth, m, bold, lines);
+            broke |= BreakParagraph(text, p, paraEnd, fontSize, maxWidth, m, bold, lines);
             if (nl < 0) break;
             p = nl + 1;
         }
-        return new TextLayout(text, fontSize, m.LineHeight(fontSize) * lineSpacing, lines);
+        return new TextLayout(text, fontSize, m.LineHeight(fontSize) * lineSpacing, lines) { BrokeWord = broke };
     }
 
-    private static void BreakParagraph(string text, int start, int end, float size, float maxWidth, ITextMeasurer m, bool bold, List<TextLine> lines)
+    private static bool BreakParagraph(string text, int start, int end, float size, float maxWidth, ITextMeasurer m, bool bold, List<TextLine> lines)
     {
-        if (start >= end) { lines.Add(new TextLine(start, 0, 0f)); return; }
+        bool broke = false;
+        if (start >= end) { lines.Add(new TextLine(start, 0, 0f)); return false; }
         // Code points of the paragraph with their advances and UTF-16 offsets.
         var cps = new List<int>(); var offs = new List<int>(); var adv = new List<float>();
         for (int i = start; i < end;)
@@ -76,11 +80,13 @@ public static class TextLayouter
                 break;
             }
             int at = ChooseBreak(cps, lineStart, brk);
+            if (!Strong(cps, at) && !Script.IsThai(cps[at]) && !Script.IsWide(cps[at]) && char.IsLetterOrDigit((char)Math.Min(cps[at - 1], 0xFFFF))) broke = true;
             lines.Add(Make(text, offs, cps, adv, lineStart, at));
             lineStart = at;
             // Spaces at a break belong to neither line.
             while (lineStart < count && IsSpace(cps[lineStart])) lineStart++;
         }
+        return broke;
     }
 
     /// <summary>Where to end a line that overflows at code point <paramref name="overflow"/>: the last word or CJK boundary, else the last cluster.</summary>
@@ -128,18 +134,24 @@ public static class TextLayouter
     {
         minSize = Math.Max(1, Math.Min(minSize, maxSize));
         float wrapWidth = wrap ? width : float.PositiveInfinity;
-        var best = Layout(text, maxSize, wrapWidth, m, bold, lineSpacing);
-        if (Fits(best, width, height)) return best;
-        int lo = minSize, hi = maxSize - 1;
-        TextLayout? found = null;
-        while (lo <= hi)
+        // First the largest size that fits without cutting a word, then any that fits at all.
+        return Search(true) ?? Search(false) ?? Layout(text, minSize, wrapWidth, m, bold, lineSpacing);
+
+        TextLayout? Search(bool wholeWords)
         {
-            int mid = (lo + hi + 1) / 2;
-            var l = Layout(text, mid, wrapWidth, m, bold, lineSpacing);
-            if (Fits(l, width, height)) { found = l; lo = mid + 1; }
-            else hi = mid - 1;
+            var top = Layout(text, maxSize, wrapWidth, m, bold, lineSpacing);
+            if (Fits(top, width, height) && !(wholeWords && top.BrokeWord)) return top;
+            int lo = minSize, hi = maxSize - 1;
+            TextLayout? found = null;
+            while (lo <= hi)
+            {
+                int mid = (lo + hi + 1) / 2;
+                var l = Layout(text, mid, wrapWidth, m, bold, lineSpacing);
+                if (Fits(l, width, height) && !(wholeWords && l.BrokeWord)) { found = l; lo = mid + 1; }
+                else hi = mid - 1;
+            }
+            return found;
         }
-        return found ?? Layout(text, minSize, wrapWidth, m, bold, lineSpacing);
     }
 
     public static bool Fits(TextLayout l, float width, float height) =>
