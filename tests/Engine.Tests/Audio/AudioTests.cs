@@ -1,6 +1,5 @@
-namespace Holdout.Engine.Tests.Audio;
+namespace Holdout.Engine.Tests.Sound;
 
-using Audio = Holdout.Engine.Audio;
 
 public class AudioSourceTests
 {

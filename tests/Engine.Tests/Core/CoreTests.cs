@@ -51,12 +51,12 @@ public class LifecycleTests
     {
         public string Tag = "";
         public int ChildrenSeenAtAwake = -1;
-        protected override void Awake() { log.Add(Tag + ".Awake"); ChildrenSeenAtAwake = Transform.ChildCount; }
-        protected override void OnEnable() => log.Add(Tag + ".OnEnable");
-        protected override void Start() => log.Add(Tag + ".Start");
-        protected override void Update() { if (!log.Contains(Tag + ".Update")) log.Add(Tag + ".Update"); }
-        protected override void OnDisable() => log.Add(Tag + ".OnDisable");
-        protected override void OnDestroy() => log.Add(Tag + ".OnDestroy");
+        protected internal override void Awake() { log.Add(Tag + ".Awake"); ChildrenSeenAtAwake = Transform.ChildCount; }
+        protected internal override void OnEnable() => log.Add(Tag + ".OnEnable");
+        protected internal override void Start() => log.Add(Tag + ".Start");
+        protected internal override void Update() { if (!log.Contains(Tag + ".Update")) log.Add(Tag + ".Update"); }
+        protected internal override void OnDisable() => log.Add(Tag + ".OnDisable");
+        protected internal override void OnDestroy() => log.Add(Tag + ".OnDestroy");
     }
 
     [Fact]

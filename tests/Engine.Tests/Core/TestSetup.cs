@@ -1,6 +1,3 @@
-// The world, the clock and input are process-wide statics: tests that tick them must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Holdout.Engine.Tests;
 
 /// <summary>Fresh engine state for a test and a way to run frames.</summary>

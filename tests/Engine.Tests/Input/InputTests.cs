@@ -1,8 +1,7 @@
 using System.Numerics;
 
-namespace Holdout.Engine.Tests.Input;
+namespace Holdout.Engine.Tests.Inputs;
 
-using Input = Holdout.Engine.Input;
 
 public class TouchTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
 
-namespace Holdout.Engine.Tests.Tween;
+namespace Holdout.Engine.Tests.Tweening;
 
-using Tween = Holdout.Engine.Tween;
 
 public class EasingTests
 {
