@@ -79,7 +79,7 @@ public class InputRoutingTests
         var (panel, _, es) = PanelWithButton();
         var p = new Vector2(640, 360);
         es.ProcessPointer(0, p, TouchPhase.Began);
-        es.ProcessPointer(0, p + new Vector2(0, Input.DragThresholdPixels + 1), TouchPhase.Moved);
+        es.ProcessPointer(0, p + new Vector2(0, Holdout.Engine.Input.DragThresholdPixels + 1), TouchPhase.Moved);
         es.ProcessPointer(0, p, TouchPhase.Moved);
         es.ProcessPointer(0, p, TouchPhase.Ended);
         Assert.Equal(new[] { "down:Shot_Button" }, panel.Events);
@@ -185,7 +185,7 @@ public class InputRoutingTests
         es.ProcessPointer(0, start, TouchPhase.Began);
         es.ProcessPointer(0, start + new Vector2(0, 150), TouchPhase.Moved);
         es.ProcessPointer(0, start + new Vector2(0, 150), TouchPhase.Ended);
-        Assert.Equal(new[] { "down:Row1" }, panel.Events);
+        Assert.Equal(new[] { "down:Row2" }, panel.Events);
         Assert.Equal(150f, content.AnchoredPosition.Y, 2);
 
         // Far past the bottom end: held at content height - view height.

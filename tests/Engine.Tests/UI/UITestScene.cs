@@ -10,7 +10,7 @@ internal static class UITestScene
     {
         World.Reset();
         Screen.Reset();
-        Input.Reset();
+        Holdout.Engine.Input.Reset();
         var go = new GameObject(name);
         return go.AddComponent<Canvas>();
     }
