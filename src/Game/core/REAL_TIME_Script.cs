@@ -55,7 +55,9 @@ public sealed class REAL_TIME_Script : Singleton<REAL_TIME_Script>
             if (!DateCode.TryTo(code, out var start)) throw new ArgumentOutOfRangeException(_Time_Key, code, "not a date code");
             long u0 = SAVE_Script.LoadData_Get_Long(_Time_Key + Elapsed_Suffix);
             long u = ElapsedRealTime();
-            if (u0 >= u) return TimeSpan.Zero; // rebooted since the start was saved
+            // Uptime below the stored value means a reboot. Equal uptime is no reboot: it happens when a
+            // countdown is saved and read back within the same millisecond, and must keep its carry-over.
+            if (u0 > u) return TimeSpan.Zero;
             float seconds = (u - u0) * 0.001f;
             return start.AddSeconds(seconds) - Now;
         }
