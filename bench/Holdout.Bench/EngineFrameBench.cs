@@ -28,6 +28,8 @@ public class EngineFrameBench
             var go = new GameObject($"Prop_{i}");
             go.Transform.Position = new Vector3(i % 40 - 20, 0f, i / 40);
             if (i % 5 == 0) go.AddComponent<Spinner>();
+            // Static props the shots can hit, as crates and walls of a map.
+            else if (i % 3 == 0) go.AddComponent<BoxCollider>();
         }
         for (int h = 0; h < Humanoids; h++) BuildHumanoid(h);
         new GameObject("Caster").AddComponent<RayCaster>();
@@ -122,14 +124,12 @@ public sealed class RayCaster : Component
 
     protected override void Update()
     {
-        // Until the physics queries are wired in, the rays test against the props' positions by
-        // a plane each, so the frame still carries the cost of 200 queries.
-        var plane = new Plane(Vector3.UnitZ, -10f);
+        var physics = PhysicsWorld.Of(GameObject.World);
+        var origin = new Vector3(0f, 1.6f, -10f);
         for (int i = 0; i < EngineFrameBench.RayCasts; i++)
         {
             var dir = Vector3.Normalize(new Vector3((i % 20 - 10) * 0.05f, (i / 20 - 5) * 0.03f, 1f));
-            float denom = Vector3.Dot(plane.Normal, dir);
-            if (MathF.Abs(denom) > 1e-6f) Sum += -(plane.D) / denom;
+            if (physics.Raycast(origin, dir, out var hit, 100f)) Sum += hit.Distance;
         }
     }
 }
