@@ -40,6 +40,8 @@ public sealed class Canvas : Component
     {
         CreationIndex = ++creationCounter;
         Rect = RectTransform.Of(GameObject);
+        // A world with a canvas routes its pointers to it from then on.
+        GameObject.World.System<UIEventSystem>();
     }
 
     protected internal override void OnEnable() => GameObject.World.Registry<Canvas>().Add(this);
