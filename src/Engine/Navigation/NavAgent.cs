@@ -18,6 +18,8 @@ public sealed class NavAgent : Component
     internal int CornerIndex;
     internal int WrittenVersion = int.MinValue;
     internal bool Registered;
+    /// <summary>Arrived, or stood against others that arrived at the same point: it stops pressing on.</summary>
+    internal bool Settled;
     private Vector3 destination;
     private bool hasPath;
     private NavPathStatus status;
@@ -68,15 +70,19 @@ public sealed class NavAgent : Component
         }
     }
 
+    internal float PathRadius => Radius * 1.25f + 0.1f;
+
     internal static float Flat(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     /// <summary>Finds a path to the point (or as near as the surface allows); false when there is none.</summary>
     public bool SetDestination(Vector3 target)
     {
         destination = target;
+        Settled = false;
         var surface = Registered ? NavigationWorld.Of(GameObject.World).Surface : null;
         if (surface == null || !float.IsFinite(target.X) || !float.IsFinite(target.Z)) { ResetPath(); return false; }
-        if (!surface.FindPath(Pos, target, Radius, Corners)) { ResetPath(); return false; }
+        // Paths keep a little more room than the agent needs, so crowds can pass corners side by side.
+        if (!surface.FindPath(Pos, target, PathRadius, Corners)) { ResetPath(); return false; }
         CornerIndex = Corners.Count > 1 ? 1 : 0;
         hasPath = true;
         var end = Corners[^1];

@@ -16,6 +16,9 @@ public sealed class NavigationWorld : IWorldSystem
     /// <summary>Extra gap agents keep between each other, in metres.</summary>
     public float Separation { get; set; } = 0.1f;
 
+    /// <summary>Within this distance of its destination an agent that bumps into arrived ones counts as arrived.</summary>
+    public float CrowdRadius { get; set; } = 4f;
+
     public FramePhase Phase => FramePhase.AfterUpdate;
 
     public static NavigationWorld Of(World world) => world.System<NavigationWorld>();
@@ -44,6 +47,7 @@ public sealed class NavigationWorld : IWorldSystem
         if (!(dt > 0f) || agents.Count == 0) return;
 
         foreach (var a in agents) Prepare(a, s, dt);
+        SettleCrowds();
         foreach (var a in agents) Steer(a, dt);
         foreach (var a in agents) Move(a, s, dt);
         Relax(s);
@@ -87,9 +91,19 @@ public sealed class NavigationWorld : IWorldSystem
         a.Preferred = Vector3.Zero;
         if (!a.HasPath || a.IsStopped || a.Corners.Count == 0) return;
         a.AdvanceCorners(a.Speed * dt);
+        // A turning point others are crowding need not be touched: once the next leg is in clear
+        // sight (or we are about there), head for the one after.
+        while (a.CornerIndex < a.Corners.Count - 1)
+        {
+            float d = NavAgent.Flat(a.Pos, a.Corners[a.CornerIndex]);
+            if (d > 2f + a.Radius) break;
+            if (d > a.Radius && !s.IsClear(a.Pos, a.Corners[a.CornerIndex + 1], a.Radius)) break;
+            a.CornerIndex++;
+        }
         float remaining = a.RemainingDistance;
         float left = remaining - a.StoppingDistance;
-        if (left <= 0.01f) return;
+        if (left <= 0.01f) { a.Settled = true; return; }
+        if (a.Settled) return;
         var target = a.Corners[a.CornerIndex];
         var to = new Vector3(target.X - a.Pos.X, 0f, target.Z - a.Pos.Z);
         float len = to.Length();
@@ -103,6 +117,35 @@ public sealed class NavigationWorld : IWorldSystem
         // Never step past the end of the path in one frame.
         speed = MathF.Min(speed, left / dt);
         a.Preferred = to / len * speed;
+    }
+
+    /// <summary>
+    /// Agents bound for one point cannot all stand on it: one that touches an arrived agent with the
+    /// same destination, close to it, arrives too. Without this a crowd shoves forever.
+    /// </summary>
+    private void SettleCrowds()
+    {
+        for (int pass = 0; pass < 3; pass++)
+        {
+            bool changed = false;
+            foreach (var a in agents)
+            {
+                if (a.Settled || !a.HasPath || a.IsStopped || a.Preferred == Vector3.Zero) continue;
+                if (a.RemainingDistance - a.StoppingDistance > CrowdRadius) continue;
+                foreach (var b in agents)
+                {
+                    if (b == a || !(b.Settled || b.IsStopped)) continue;
+                    if (NavAgent.Flat(a.Destination, b.Destination) > 1f && !b.IsStopped) continue;
+                    float touch = a.Radius + b.Radius + Separation + 0.15f;
+                    if (NavAgent.Flat(a.Pos, b.Pos) > touch) continue;
+                    a.Settled = true;
+                    a.Preferred = Vector3.Zero;
+                    changed = true;
+                    break;
+                }
+            }
+            if (!changed) break;
+        }
     }
 
     private void Steer(NavAgent a, float dt)
@@ -124,7 +167,7 @@ public sealed class NavigationWorld : IWorldSystem
                 push += away * w;
                 // A neighbour standing in the way: slip past it sideways rather than into it.
                 var dir = Vector3.Normalize(desired);
-                if (Vector3.Dot(-away, dir) > 0.5f && (b.IsStopped || !b.HasPath || b.Vel.LengthSquared() < 0.04f))
+                if (Vector3.Dot(-away, dir) > 0.5f && (b.IsStopped || b.Settled || !b.HasPath || b.Vel.LengthSquared() < 0.04f))
                 {
                     var side = new Vector3(-dir.Z, 0f, dir.X);
                     push += side * (Vector3.Dot(side, away) >= 0f ? 1f : -1f) * w;
@@ -190,6 +233,7 @@ public sealed class NavigationWorld : IWorldSystem
                     Nudge(s, b, -n * (overlap * wb / sum));
                 }
             }
+            foreach (var a in agents) PushFromWalls(s, a);
             foreach (var o in obstacles)
             {
                 if (!o.IsActiveAndEnabled) continue;
@@ -203,7 +247,22 @@ public sealed class NavigationWorld : IWorldSystem
         }
     }
 
-    private static float Give(NavAgent a) => a.HasPath && !a.IsStopped ? 1f : 0.1f;
+    /// <summary>Edges and carved cells repel agents pressed closer than their radius (by a crowd, say).</summary>
+    private static void PushFromWalls(NavSurface s, NavAgent a)
+    {
+        float need = a.Radius * 0.8f;
+        float c = s.ClearanceAt(a.Pos);
+        if (c >= need) return;
+        float h = s.CellSize;
+        float gx = s.ClearanceAt(a.Pos + new Vector3(h, 0, 0)) - s.ClearanceAt(a.Pos - new Vector3(h, 0, 0));
+        float gz = s.ClearanceAt(a.Pos + new Vector3(0, 0, h)) - s.ClearanceAt(a.Pos - new Vector3(0, 0, h));
+        var g = new Vector2(gx, gz);
+        if (g.LengthSquared() < 1e-8f) return;
+        var step = Vector2.Normalize(g) * MathF.Min(need - MathF.Max(c, 0f), h);
+        Nudge(s, a, step);
+    }
+
+    private static float Give(NavAgent a) => a.HasPath && !a.IsStopped && !a.Settled ? 1f : 0.1f;
 
     private static void Nudge(NavSurface s, NavAgent a, Vector2 by)
     {

@@ -23,6 +23,7 @@ public abstract class Collider : Component
     internal bool ShapeDirty = true;
     internal Bounds WorldBounds;
     internal Rigidbody? Body;
+    internal Transform? BoundParent;
 
     // World shape. Spheres and capsules are a segment A..B swept by Radius (A == B for a sphere);
     // boxes are a centre, an orientation and half extents.
@@ -71,6 +72,7 @@ public abstract class Collider : Component
     protected internal override void OnEnable()
     {
         Tf = Transform;
+        BoundParent = Tf.Parent;
         ShapeDirty = true;
         PhysicsWorld.Of(GameObject.World).AddCollider(this);
     }
@@ -85,6 +87,12 @@ public abstract class Collider : Component
         int v = tf.Version;
         if (v == SyncedVersion && !ShapeDirty) return;
         SyncedVersion = v;
+        if (tf.Parent != BoundParent && Owner != null)
+        {
+            // Re-parented: it may now belong to another body.
+            BoundParent = tf.Parent;
+            Owner.Rebind(this);
+        }
         ShapeDirty = false;
         ComputeWorldShape(tf);
     }

@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
     private Dictionary<long, PairState> curTriggers = new();
     private readonly List<Collider> triggerList = new();
     private readonly List<PairState> enterList = new(), stayList = new(), exitList = new();
+    private readonly List<PairState> tEnter = new(), tStay = new(), tExit = new();
     private readonly List<ICollisionHandler> collisionHandlers = new();
     private readonly List<ITriggerHandler> triggerHandlers = new();
     private readonly Collision collision = new();
@@ -56,7 +57,10 @@ public sealed partial class PhysicsWorld
         for (int mi = 0; mi < manifoldCount; mi++)
         {
             var m = manifoldPool[mi];
-            if (!m.Touching) continue;
+            // Touching, or about to: the solver had to hold them apart this step.
+            bool touching = m.Touching;
+            for (int i = m.First; !touching && i < m.First + m.Count; i++) touching = points[i].Jn > 1e-6f;
+            if (!touching) continue;
             long key = PairKey(m.A, m.B);
             curContacts[key] = new PairState { A = m.A, B = m.B, Manifold = mi };
         }
@@ -80,9 +84,7 @@ public sealed partial class PhysicsWorld
         (prevContacts, curContacts) = (curContacts, prevContacts);
 
         // Triggers.
-        var tEnter = new List<PairState>();
-        var tStay = new List<PairState>();
-        var tExit = new List<PairState>();
+        tEnter.Clear(); tStay.Clear(); tExit.Clear();
         foreach (var (key, st) in curTriggers)
         {
             if (prevTriggers.ContainsKey(key)) tStay.Add(st); else tEnter.Add(st);

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     private const float Slop = 0.005f;
     private const float Baumgarte = 0.2f;
     private const float MaxPushOut = 3f;
+    private const float JointStiffness = 0.3f;
     private const float BounceThreshold = 1f;
     private const float SleepLinear = 0.12f;
     private const float SleepAngular = 0.25f;
@@ -65,6 +66,7 @@ public sealed partial class PhysicsWorld
         if (jointPairsDirty) RebuildJointPairs();
 
         PrepareBodies(dt);
+        if (bodyOrderDirty) SortBodies();
         WakeFromKinematics();
         FindContacts(dt);
         PrepareContacts(dt);
@@ -124,6 +126,7 @@ public sealed partial class PhysicsWorld
         {
             rb.EnsureMass();
             var tf = rb.Transform;
+            if (tf.Parent != rb.BoundParent) { rb.BoundParent = tf.Parent; bodyOrderDirty = true; }
             var rot = tf.Rotation;
             var com = tf.TransformPoint(rb.LocalCom);
             if (rb.IsKinematic)
@@ -403,7 +406,7 @@ public sealed partial class PhysicsWorld
             jointRows[jointRowCount++] = new JointRow
             {
                 Joint = j, A = aMoves ? a : null, B = bMoves ? b : null, RA = ra, RB = rb, Mass = mass,
-                Bias = (pb - pa) * (Baumgarte * invDt),
+                Bias = (pb - pa) * (JointStiffness * invDt),
             };
         }
     }
@@ -459,7 +462,7 @@ public sealed partial class PhysicsWorld
     /// <summary>After moving, pull joint anchors back together (linear only) so limbs never drift apart.</summary>
     private void ProjectJoints()
     {
-        for (int pass = 0; pass < 3; pass++)
+        for (int pass = 0; pass < 4; pass++)
         {
             for (int i = 0; i < jointRowCount; i++)
             {

@@ -67,6 +67,12 @@ public sealed partial class PhysicsWorld : IWorldSystem
         structureDirty = true;
     }
 
+    internal void Rebind(Collider c)
+    {
+        Bind(c, NearestBody(c, null));
+        bodyOrderDirty = true;
+    }
+
     internal void OnColliderChanged(Collider c)
     {
         if (c.Body != null) c.Body.MassDirty = true;

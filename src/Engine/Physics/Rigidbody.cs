@@ -59,7 +59,7 @@ public sealed class Rigidbody : Component
     internal Vector3 LastKinematicPos;
     internal Quaternion LastKinematicRot;
     internal bool HasKinematicPose;
-    internal int Island;
+    internal Transform? BoundParent;
 
     public float Mass
     {

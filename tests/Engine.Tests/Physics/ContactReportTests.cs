@@ -1,8 +1,8 @@
 using System.Numerics;
 using Holdout.Engine;
-using static Holdout.Engine.Tests.Physics.Scene;
+using static Holdout.Engine.Tests.Phys.Scene;
 
-namespace Holdout.Engine.Tests.Physics;
+namespace Holdout.Engine.Tests.Phys;
 
 [Collection("Shared world")]
 public class ContactReportTests

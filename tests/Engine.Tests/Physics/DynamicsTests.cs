@@ -1,8 +1,8 @@
 using System.Numerics;
 using Holdout.Engine;
-using static Holdout.Engine.Tests.Physics.Scene;
+using static Holdout.Engine.Tests.Phys.Scene;
 
-namespace Holdout.Engine.Tests.Physics;
+namespace Holdout.Engine.Tests.Phys;
 
 [Collection("Shared world")]
 public class DynamicsTests
@@ -65,7 +65,7 @@ public class DynamicsTests
     [Fact]
     public void Force_modes_change_velocity_by_their_rules()
     {
-        Holdout.Engine.Physics.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         var rb = Sphere(Vector3.Zero, 0.5f).Body(mass: 2f);
         rb.AddForce(new Vector3(4, 0, 0), ForceMode.Impulse);
         Assert.Equal(2f, rb.Velocity.X, 4);
@@ -88,7 +88,7 @@ public class DynamicsTests
     [Fact]
     public void Force_off_centre_also_spins_the_body()
     {
-        Holdout.Engine.Physics.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         var rb = Box(Vector3.Zero, Vector3.One).Body();
         rb.AddForceAtPosition(new Vector3(0, 0, 1), new Vector3(0.5f, 0, 0), ForceMode.Impulse);
         Assert.Equal(1f, rb.Velocity.Z, 4);
@@ -99,7 +99,7 @@ public class DynamicsTests
     [Fact]
     public void Explosion_pushes_away_from_its_centre_and_fades_with_distance()
     {
-        Holdout.Engine.Physics.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         var near = Sphere(new Vector3(1.5f, 0, 0), 0.5f, "near").Body();
         var far = Sphere(new Vector3(0, 0, -3.5f), 0.5f, "far").Body();
         var outside = Sphere(new Vector3(0, 0, 9), 0.5f, "outside").Body();
@@ -137,7 +137,7 @@ public class DynamicsTests
     [Fact]
     public void Fast_small_bodies_do_not_tunnel_through_thin_walls()
     {
-        Holdout.Engine.Physics.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         Box(new Vector3(0, 0, 10), new Vector3(4, 4, 0.1f), "wall");
         var bullet = Sphere(Vector3.Zero, 0.05f, "bullet");
         var rb = bullet.Body(0.1f);
@@ -151,7 +151,7 @@ public class DynamicsTests
     [Fact]
     public void Kinematic_bodies_push_dynamic_ones_and_are_not_pushed()
     {
-        Holdout.Engine.Physics.Gravity = Vector3.Zero;
+        Physics.Gravity = Vector3.Zero;
         var pusher = Box(new Vector3(-2, 0, 0), Vector3.One, "pusher");
         var kin = pusher.Body(100f);
         kin.IsKinematic = true;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Engine;
 
-namespace Holdout.Engine.Tests.Physics;
+namespace Holdout.Engine.Tests.Phys;
 
 /// <summary>Small builders for physics scenes in a fresh world.</summary>
 internal static class Scene

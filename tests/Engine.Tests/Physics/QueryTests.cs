@@ -1,8 +1,8 @@
 using System.Numerics;
 using Holdout.Engine;
-using static Holdout.Engine.Tests.Physics.Scene;
+using static Holdout.Engine.Tests.Phys.Scene;
 
-namespace Holdout.Engine.Tests.Physics;
+namespace Holdout.Engine.Tests.Phys;
 
 [Collection("Shared world")]
 public class QueryTests
@@ -35,7 +35,7 @@ public class QueryTests
         Capsule(new Vector3(30, 0, 0), 0.5f, 3f);
         Capsule(new Vector3(40, 0, 0), 0.5f, 3f, CapsuleAxis.X);
 
-        Assert.True(Holdout.Engine.Physics.Raycast(origin, dir, out var hit), name);
+        Assert.True(Physics.Raycast(origin, dir, out var hit), name);
         Assert.Equal(point.X, hit.Point.X, 3);
         Assert.Equal(point.Y, hit.Point.Y, 3);
         Assert.Equal(point.Z, hit.Point.Z, 3);
@@ -58,12 +58,12 @@ public class QueryTests
     {
         var s = Sphere(Vector3.Zero, 0.5f);
         s.Transform.LocalScale = new Vector3(4f);
-        Assert.True(Holdout.Engine.Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, out var hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, out var hit));
         Assert.Equal(8f, hit.Distance, 3);
 
         s.Transform.Position = new Vector3(5, 0, 0);
-        Assert.False(Holdout.Engine.Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, out _));
-        Assert.True(Holdout.Engine.Physics.Raycast(new Vector3(5, 0, -10), Vector3.UnitZ, out hit));
+        Assert.False(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, out _));
+        Assert.True(Physics.Raycast(new Vector3(5, 0, -10), Vector3.UnitZ, out hit));
         Assert.Equal(8f, hit.Distance, 3);
     }
 
@@ -71,11 +71,11 @@ public class QueryTests
     public void Rays_ignore_shapes_they_start_in_and_stop_at_max_distance()
     {
         Sphere(Vector3.Zero, 1f);
-        Assert.False(Holdout.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
-        Assert.False(Holdout.Engine.Physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _, maxDistance: 3.9f));
-        Assert.True(Holdout.Engine.Physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _, maxDistance: 4.1f));
-        Assert.False(Holdout.Engine.Physics.Raycast(new Vector3(0, 0, -5), Vector3.Zero, out _));
-        Assert.False(Holdout.Engine.Physics.Raycast(new Vector3(float.NaN, 0, -5), Vector3.UnitZ, out _));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+        Assert.False(Physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _, maxDistance: 3.9f));
+        Assert.True(Physics.Raycast(new Vector3(0, 0, -5), Vector3.UnitZ, out _, maxDistance: 4.1f));
+        Assert.False(Physics.Raycast(new Vector3(0, 0, -5), Vector3.Zero, out _));
+        Assert.False(Physics.Raycast(new Vector3(float.NaN, 0, -5), Vector3.UnitZ, out _));
     }
 
     [Fact]
@@ -88,13 +88,13 @@ public class QueryTests
         var far = Box(new Vector3(0, 0, 6), Vector3.One, "far");
         far.Layer = Layers.NameToLayer("Zombie");
 
-        Assert.True(Holdout.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal("mid", hit.Collider.Name);
-        Assert.True(Holdout.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, layerMask: Layers.Mask("Zombie")));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, layerMask: Layers.Mask("Zombie")));
         Assert.Equal("far", hit.Collider.Name);
-        Assert.True(Holdout.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, layerMask: Layers.AllLayers));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, layerMask: Layers.AllLayers));
         Assert.Equal("near", hit.Collider.Name);
-        Assert.False(Holdout.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, layerMask: 0));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, layerMask: 0));
     }
 
     [Fact]
@@ -106,9 +106,9 @@ public class QueryTests
         off.GetComponent<BoxCollider>()!.Enabled = false;
         Box(new Vector3(0, 0, 5), Vector3.One, "solid");
 
-        Assert.True(Holdout.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal("trigger", hit.Collider.Name);
-        Assert.True(Holdout.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, includeTriggers: false));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, includeTriggers: false));
         Assert.Equal("solid", hit.Collider.Name);
         off.SetActive(true);
     }
@@ -118,11 +118,11 @@ public class QueryTests
     {
         for (int i = 5; i >= 1; i--) Box(new Vector3(0, 0, i * 2), Vector3.One, "b" + i);
         var hits = new List<RaycastHit>();
-        int n = Holdout.Engine.Physics.RaycastAll(new Ray(Vector3.Zero, Vector3.UnitZ), hits);
+        int n = Physics.RaycastAll(new Ray(Vector3.Zero, Vector3.UnitZ), hits);
         Assert.Equal(5, n);
         Assert.Equal(new[] { "b1", "b2", "b3", "b4", "b5" }, hits.Select(h => h.Collider.Name));
         var arr = new RaycastHit[3];
-        Assert.Equal(3, Holdout.Engine.Physics.RaycastNonAlloc(new Ray(Vector3.Zero, Vector3.UnitZ), arr));
+        Assert.Equal(3, Physics.RaycastNonAlloc(new Ray(Vector3.Zero, Vector3.UnitZ), arr));
         Assert.Equal("b3", arr[2].Collider.Name);
     }
 
@@ -134,7 +134,7 @@ public class QueryTests
         Box(new Vector3(2.2f, 2.2f, 0), new Vector3(2, 2, 2), "corner", Euler.ToQuaternion(0, 0, 45));
         Box(new Vector3(3.3f, 0, 0), Vector3.One, "far");
         var found = new List<Collider>();
-        Holdout.Engine.Physics.OverlapSphere(Vector3.Zero, 2f, found);
+        Physics.OverlapSphere(Vector3.Zero, 2f, found);
         Assert.Equal(new[] { "touching" }, found.Select(c => c.Name));
     }
 
@@ -142,13 +142,13 @@ public class QueryTests
     public void SphereCast_stops_where_the_ball_first_touches()
     {
         Box(new Vector3(0, 0, 5), new Vector3(4, 4, 1), "wall");
-        Assert.True(Holdout.Engine.Physics.SphereCast(new Vector3(1.8f, 0, 0), 0.5f, Vector3.UnitZ, out var hit));
+        Assert.True(Physics.SphereCast(new Vector3(1.8f, 0, 0), 0.5f, Vector3.UnitZ, out var hit));
         Assert.Equal(4f, hit.Distance, 3);
         Assert.Equal(4.5f, hit.Point.Z, 3);
         // Past the wall's edge the rounded sweep still clips its corner.
-        Assert.True(Holdout.Engine.Physics.SphereCast(new Vector3(2.3f, 0, 0), 0.5f, Vector3.UnitZ, out hit));
+        Assert.True(Physics.SphereCast(new Vector3(2.3f, 0, 0), 0.5f, Vector3.UnitZ, out hit));
         Assert.True(hit.Distance > 4f && hit.Distance < 4.5f);
-        Assert.False(Holdout.Engine.Physics.SphereCast(new Vector3(2.6f, 0, 0), 0.5f, Vector3.UnitZ, out _));
+        Assert.False(Physics.SphereCast(new Vector3(2.6f, 0, 0), 0.5f, Vector3.UnitZ, out _));
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public class QueryTests
         rb.IsKinematic = true;
         var head = Sphere(new Vector3(0, 0, 3), 0.3f, "head");
         head.Transform.SetParent(root.Transform);
-        Assert.True(Holdout.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Same(rb, hit.Rigidbody);
         Assert.Same(root.Transform, hit.Transform.Root);
     }
