@@ -1,40 +1,37 @@
+using Holdout.Engine;
+
 namespace Holdout.Game;
 
 /// <summary>
-/// The game's render target and the display it was started on. The shell sets the display size
-/// before the global state is created and reads <see cref="RenderWidth"/>/<see cref="RenderHeight"/>
-/// each frame to size the render texture, which it draws scaled into the window.
+/// The display the game started on and the render height it chose. The shell may set the
+/// display size (the monitor) before the global state is created; otherwise the render target's
+/// own size stands in for it. <see cref="Link_Script.Screen_Resolution_Init"/> asks the engine's
+/// <see cref="Screen"/> for the chosen size and records it here.
 /// </summary>
 public static class GameScreen
 {
-    /// <summary>The display's own resolution (the monitor on a desktop).</summary>
-    public static int DisplayWidth { get; set; } = 1280;
-    public static int DisplayHeight { get; set; } = 720;
+    /// <summary>The display's own resolution; 0 means "the screen's size at start-up".</summary>
+    public static int DisplayWidth { get; set; }
+    public static int DisplayHeight { get; set; }
 
-    /// <summary>Dots per inch of the display, for the drag threshold.</summary>
-    public static float Dpi { get; set; } = 96f;
-
+    /// <summary>The render size the game chose: 720 or 810 lines.</summary>
     public static int RenderWidth { get; private set; } = 1280;
-    /// <summary>720 or 810 lines once the game has chosen.</summary>
     public static int RenderHeight { get; private set; } = 720;
 
-    /// <summary>Raised after the render size changes.</summary>
-    public static event Action? Changed;
-
-    public static void SetRenderSize(int width, int height)
+    /// <summary>Asks the backend for the render size; a run without one takes it at once.</summary>
+    internal static void Request(int width, int height)
     {
         if (width <= 0 || height <= 0) return;
-        if (width == RenderWidth && height == RenderHeight) return;
         RenderWidth = width;
         RenderHeight = height;
-        Changed?.Invoke();
+        Screen.SetResolution(width, height, fullscreen: true); // the window keeps its own size and mode
+        if (Screen.Width != width || Screen.Height != height) Screen.SetSize(width, height);
     }
 
     /// <summary>Back to the start values (tests).</summary>
     public static void Reset()
     {
-        DisplayWidth = 1280; DisplayHeight = 720; Dpi = 96f;
+        DisplayWidth = 0; DisplayHeight = 0;
         RenderWidth = 1280; RenderHeight = 720;
-        Changed = null;
     }
 }

@@ -8,36 +8,20 @@ namespace Holdout.Game;
 /// </summary>
 internal static class Link_Adapters
 {
-    /// <summary>Drag threshold in pixels chosen by <see cref="Link_Script.EventSystem_DPI_Init"/>.</summary>
-    public static int Drag_Threshold { get; set; } = 5;
-
-    /// <summary>Integer id of an animation parameter name; stable across runs.</summary>
-    public static int Animator_Hash(string name)
-    {
-        unchecked
-        {
-            uint h = 2166136261;
-            foreach (char c in name) { h ^= c; h *= 16777619; }
-            return (int)h;
-        }
-    }
-
-    /// <summary>Mask of a named physics layer (the project's layer numbers).</summary>
-    public static int Layer_Mask(string name) => name switch
-    {
-        "Ragdoll" => 1 << 8,
-        "Ragdoll_Die" => 1 << 9,
-        "Head_Shot_Target" => 1 << 10,
-        _ => 0,
-    };
-
     public static void Ad_Service_Init(bool debug, bool testAds) { }
 
     public static void Analytics_Init(bool debug) { }
 
-    public static void Sound_Manager_Start() { }
+    public static void Sound_Manager_Start() => SoundManager.i.SoundManager_Start();
 
-    public static void Sound_Volume(float volume) { }
+    /// <summary>The volume of the options, applied to both channels.</summary>
+    public static void Sound_Volume(float volume)
+    {
+        var sm = SoundManager.i;
+        sm.Sound_Volume = volume;
+        sm.Sound_Volume_Init(sm.Audio_Source_Effect);
+        sm.Sound_Volume_Init(sm.Audio_Source_Loop);
+    }
 
     public static void Play_Time_Start() { }
 
@@ -47,12 +31,12 @@ internal static class Link_Adapters
         link.Prefab_Load(Link_Script.Unlock_Panel_Path);
     }
 
-    /// <summary>A named sprite of a sheet registered under the path, or null.</summary>
-    public static object? Sprite_From_Sheet(string sheetPath, string name) => null;
-
-    public static void Set_Drag_Threshold(int pixels)
-    {
-        Drag_Threshold = pixels;
-        if (GameObject.Find("EventSystem") == null) return;
-    }
+    /// <summary>
+    /// A named sprite of a sheet: the sheet is an asset registered under its path as a map of
+    /// sprite name to sprite; a sprite registered alone as "sheet/name" serves too.
+    /// </summary>
+    public static Sprite? Sprite_From_Sheet(string sheetPath, string name) =>
+        Resources.LoadAsset<IReadOnlyDictionary<string, Sprite>>(sheetPath) is { } sheet && sheet.TryGetValue(name, out var s)
+            ? s
+            : Resources.LoadAsset<Sprite>(sheetPath + "/" + name);
 }

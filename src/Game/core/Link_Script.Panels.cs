@@ -55,16 +55,16 @@ public sealed partial class Link_Script
     }
 
     /// <summary>A sprite of the UI or thumbnail sheet by name; null (and a log line) when missing or for AREA.</summary>
-    public object? UI_Sprite_Load(SPRITE_FILE Sprit_File, string Img_Name)
+    public Sprite? UI_Sprite_Load(SPRITE_FILE Sprit_File, string Img_Name)
     {
-        object? sprite = null;
+        Sprite? sprite = null;
         if (Sprit_File == SPRITE_FILE.UI) sprite = From_Sheet(Sprite_UI_Img, Sprite_UI_Path, Img_Name);
         else if (Sprit_File == SPRITE_FILE.THUMBNAIL) sprite = From_Sheet(Sprite_Thumbnail_Img, Sprite_Thumbnail_Path, Img_Name);
         if (sprite == null) Log.Error("UI_Sprite_Load() 없는 이미지 요청, Sprit_File = " + Sprit_File + ", Img_Name = " + Img_Name);
         return sprite;
     }
 
-    private static object? From_Sheet(Dictionary<string, object?> cache, string sheetPath, string name)
+    private static Sprite? From_Sheet(Dictionary<string, Sprite?> cache, string sheetPath, string name)
     {
         if (cache.TryGetValue(name, out var s)) return s;
         s = Link_Adapters.Sprite_From_Sheet(sheetPath, name);

@@ -98,8 +98,7 @@ public sealed partial class Link_Script
     /// <summary>Half a centimetre of drag before a touch counts as a drag.</summary>
     public void EventSystem_DPI_Init()
     {
-        int px = (int)(GameScreen.Dpi * 0.5f / 2.54f);
-        Link_Adapters.Set_Drag_Threshold(px);
+        Input.DragThresholdPixels = (int)(Screen.Dpi * 0.5f / 2.54f);
     }
 
     /// <summary>False when the machine has no network at all (or the build forces offline).</summary>
@@ -163,13 +162,13 @@ public sealed partial class Link_Script
         int target = Option_Resolution switch { 1 => 360, 2 => 540, 3 => 720, 4 => 810, 5 => 1080, _ => 720 };
         if (Option_Resolution >= 4 && DEVICE_Original_Height < 810) target = 720;
 
-        int curW = GameScreen.RenderWidth, curH = GameScreen.RenderHeight;
+        int curW = Screen.Width, curH = Screen.Height;
         if (curH == target)
         {
-            if (DEVICE_Original_Height == target) GameScreen.SetRenderSize(DEVICE_Original_Width, target);
+            if (DEVICE_Original_Height == target) GameScreen.Request(DEVICE_Original_Width, target);
             return;
         }
         int width = (curW * 9 / curH) * target / 9;
-        GameScreen.SetRenderSize(width, target);
+        GameScreen.Request(width, target);
     }
 }

@@ -112,8 +112,8 @@ public sealed partial class Link_Script : Singleton<Link_Script>
     // ---- caches ----
     /// <summary>Resource path → what was found there (null when nothing), for the whole run.</summary>
     public static readonly Dictionary<string, object?> Resources_Load_Dic = new();
-    public readonly Dictionary<string, object?> Sprite_Thumbnail_Img = new();
-    public readonly Dictionary<string, object?> Sprite_UI_Img = new();
+    public readonly Dictionary<string, Sprite?> Sprite_Thumbnail_Img = new();
+    public readonly Dictionary<string, Sprite?> Sprite_UI_Img = new();
 
     /// <summary>The first scene and the battle call this only to make sure the object exists.</summary>
     public void Link_Script_Start() { }
@@ -127,28 +127,29 @@ public sealed partial class Link_Script : Singleton<Link_Script>
         AD_Test_Use = settings.AD_Test_Use;
         Google_Review_URL = settings.Store_URL;
 
-        // 1. 60 frames per second; the desktop has no sleep time-out of its own to switch off.
+        // 1.
         Time.TargetFrameRate = 60;
+        Screen.SleepTimeout = Screen.NeverSleep;
         // 2.
-        DEVICE_Original_Width = GameScreen.DisplayWidth;
-        DEVICE_Original_Height = GameScreen.DisplayHeight;
+        DEVICE_Original_Width = GameScreen.DisplayWidth > 0 ? GameScreen.DisplayWidth : Screen.Width;
+        DEVICE_Original_Height = GameScreen.DisplayHeight > 0 ? GameScreen.DisplayHeight : Screen.Height;
         // 3.
-        Ragdoll_Layer = Link_Adapters.Layer_Mask("Ragdoll");
-        Ragdoll_Die_Layer = Link_Adapters.Layer_Mask("Ragdoll_Die");
-        Head_Shot_Target_Layer = Link_Adapters.Layer_Mask("Head_Shot_Target");
+        Ragdoll_Layer = Layers.Mask("Ragdoll");
+        Ragdoll_Die_Layer = Layers.Mask("Ragdoll_Die");
+        Head_Shot_Target_Layer = Layers.Mask("Head_Shot_Target");
         // 4.
-        Animator_Speed_Hash = Link_Adapters.Animator_Hash("Ani_Speed");
-        Animator_Idel_Hash = Link_Adapters.Animator_Hash("Idel_Index");
-        Animator_Move_Hash = Link_Adapters.Animator_Hash("Move_Index");
-        Animator_Atk_Hash = Link_Adapters.Animator_Hash("Atk_Index");
-        Animator_Damage_Hash = Link_Adapters.Animator_Hash("Damage_Index");
-        Animator_Rise_Hash = Link_Adapters.Animator_Hash("Rise_Check");
-        Animator_Stun_Hash = Link_Adapters.Animator_Hash("STUN");
-        Animator_Die_0_Hash = Link_Adapters.Animator_Hash("die1");
-        Animator_Die_1_Hash = Link_Adapters.Animator_Hash("die2");
-        Animator_Die_2_Hash = Link_Adapters.Animator_Hash("die3");
-        Animator_Die_3_Hash = Link_Adapters.Animator_Hash("die4");
-        Animator_Die_4_Hash = Link_Adapters.Animator_Hash("die5");
+        Animator_Speed_Hash = Animator.StringToHash("Ani_Speed");
+        Animator_Idel_Hash = Animator.StringToHash("Idel_Index");
+        Animator_Move_Hash = Animator.StringToHash("Move_Index");
+        Animator_Atk_Hash = Animator.StringToHash("Atk_Index");
+        Animator_Damage_Hash = Animator.StringToHash("Damage_Index");
+        Animator_Rise_Hash = Animator.StringToHash("Rise_Check");
+        Animator_Stun_Hash = Animator.StringToHash("STUN");
+        Animator_Die_0_Hash = Animator.StringToHash("die1");
+        Animator_Die_1_Hash = Animator.StringToHash("die2");
+        Animator_Die_2_Hash = Animator.StringToHash("die3");
+        Animator_Die_3_Hash = Animator.StringToHash("die4");
+        Animator_Die_4_Hash = Animator.StringToHash("die5");
         // 5. – 7.
         EventSystem_DPI_Init();
         DEFINE_Script.Define_Init();

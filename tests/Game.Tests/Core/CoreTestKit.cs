@@ -72,6 +72,8 @@ public sealed class CoreKit : IDisposable
         ALLDATA.Clear();
         LaunchOptions.Current = new LaunchOptions();
         GameScreen.Reset();
+        Screen.Reset();
+        Input.ResetDragThreshold();
         Link_Script.Resources_Load_Dic.Clear();
         DEFINE_Script.Define_Init();
     }
@@ -126,6 +128,7 @@ public sealed class CoreKit : IDisposable
         Prefs.Store = new MemoryPrefStore();
         LaunchOptions.Current = new LaunchOptions();
         GameScreen.Reset();
+        Screen.Reset();
         BuildSettings.Reset();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Holdout.Engine;
 using Holdout.Game;
 
 namespace Holdout.Game.Tests.Core;
@@ -66,9 +67,10 @@ public class ScreenResolutionTests
         GameScreen.DisplayWidth = displayW;
         GameScreen.DisplayHeight = displayH;
         // The render target starts at the display's own size, as a phone's screen does.
-        GameScreen.SetRenderSize(displayW, displayH);
+        Screen.SetSize(displayW, displayH);
         var link = kit.Boot();
         Assert.Equal((w, h), (GameScreen.RenderWidth, GameScreen.RenderHeight));
+        Assert.Equal((w, h), (Screen.Width, Screen.Height));
         Assert.Equal(displayH > 720 ? 4 : 3, link.Option_Resolution);
         Assert.False(kit.Store.HasKey("Option_Resolution"));
     }
@@ -103,6 +105,17 @@ public class SystemTests
         Assert.Equal(new long[] { 150 }, kit.Plugin.Vibrations);
         Assert.Equal(1, kit.Plugin.Instantiated);
         Assert.Equal("1.0.0", link.Application_Version());
+    }
+
+    [Fact]
+    public void The_desktop_render_target_of_a_1080_line_monitor_gets_810_lines()
+    {
+        using var kit = new CoreKit();
+        GameScreen.DisplayWidth = 1920;
+        GameScreen.DisplayHeight = 1080;
+        kit.Boot(); // the render target itself starts at 1280x720
+        Assert.Equal((1440, 810), (Screen.Width, Screen.Height));
+        Assert.Equal(Input.DragThresholdFor(Screen.Dpi), Input.DragThresholdPixels);
     }
 
     [Fact]
