@@ -130,3 +130,38 @@ public class SystemTests
         Assert.True(CoreKit.Logged("UI_Sprite_Load() 없는 이미지 요청, Sprit_File = AREA, Img_Name = x"));
     }
 }
+
+public class LanguageLabelTests
+{
+    [Fact]
+    public void Labels_show_the_current_language_each_time_they_are_shown()
+    {
+        using var kit = new CoreKit();
+        var link = kit.Boot();
+        var a = new GameObject("a"); var ta = a.AddComponent<UIText>();
+        var b = new GameObject("b"); var tb = b.AddComponent<UIText>();
+        var c = new GameObject("c"); var tc = c.AddComponent<UIText>();
+        tc.Text = "scene text";
+        b.SetActive(false); c.SetActive(false);
+        b.AddComponent<LANGUAGE_Script>().Text_Index = 110000;
+        c.AddComponent<LANGUAGE_Script>();
+        a.SetActive(false);
+        a.AddComponent<LANGUAGE_Script>().Text_Index = 110000;
+        a.SetActive(true); b.SetActive(true); c.SetActive(true);
+        Assert.Equal(link.Text_Data(110000), ta.Text);
+        Assert.Equal(ta.Text, tb.Text);
+        Assert.Equal("scene text", tc.Text);
+
+        link.Option_Language = (int)LANGUAGE_KIND.jp;
+        Assert.NotEqual(link.Text_Data(110000), ta.Text); // not until shown again
+        a.SetActive(false); a.SetActive(true);
+        Assert.Equal(link.Text_Data(110000), ta.Text);
+
+        var bare = new GameObject("bare");
+        bare.SetActive(false);
+        bare.AddComponent<LANGUAGE_Script>().Text_Index = 110000;
+        bare.SetActive(true);
+        Assert.True(CoreKit.Logged("LANGUAGE_Script Error"));
+        Assert.True(CoreKit.Logged("텍스트 인덱스 = 110000"));
+    }
+}
