@@ -26,10 +26,8 @@ internal static class Link_Adapters
     public static void Play_Time_Start() { }
 
     /// <summary>Opens the weapon-unlock announcement for a weapon.</summary>
-    public static void Open_Unlock_Panel(Link_Script link, int weaponIndex)
-    {
-        link.Prefab_Load(Link_Script.Unlock_Panel_Path);
-    }
+    public static void Open_Unlock_Panel(Link_Script link, int weaponIndex) =>
+        link.Panel_Open<IUnlock_Panel>(Link_Script.Unlock_Panel_Path, p => p.UI_Init(weaponIndex, true, null));
 
     /// <summary>
     /// A named sprite of a sheet: the sheet is an asset registered under its path as a map of

@@ -6,6 +6,27 @@ namespace Holdout.Game;
 public sealed partial class Link_Script
 {
     public const string Canvas_Name = "Canvas";
+
+    // Templates of the shared panels; the panel's own Part gives its controller.
+    public const string Network_Error_Panel_Path = "100_Common_Prefab/Network_Error_Panel";
+    public const string Option_Panel_Path = "0_MainMenu_Prefab/OPTION_UI_Panel";
+    public const string Shop_Panel_Path = "0_MainMenu_Prefab/SHOP_UI_Panel";
+    public const string Goods_Empty_Panel_Path = "0_MainMenu_Prefab/GOODS_EMPTY_Panel";
+    public const string Level_Up_Panel_Path = "0_MainMenu_Prefab/LEVEL_UP_Panel";
+    public const string Stage_Select_Panel_Path = "0_MainMenu_Prefab/STAGE_SELECT_UI_Panel";
+    public const string Review_Panel_Path = "0_MainMenu_Prefab/REVIEW_UI_Panel";
+    public const string Mission_Panel_Path = "0_MainMenu_Prefab/MISSION_UI_Panel";
+    public const string Weapon_Shop_Panel_Path = "0_MainMenu_Prefab/WEAPON_SHOP_UI_Panel";
+    public const string Drone_Shop_Panel_Path = "0_MainMenu_Prefab/DRONE_SHOP_UI_Panel";
+    public const string Energy_Shop_Panel_Path = "0_MainMenu_Prefab/ENERGY_SHOP_UI_Panel";
+    public const string Free_Gold_Panel_Path = "0_MainMenu_Prefab/AD_FREE_GOLD_UI_Panel";
+    public const string More_Game_Panel_Path = "0_MainMenu_Prefab/MORE_GAME_UI_Panel";
+
+    /// <summary>"8_Tutorial_Prefab/TUTORIAL_UI_IDX_01_Panel" to "..._17_Panel" for IDX_1 to IDX_17.</summary>
+    public static string Tutorial_Panel_Path(TUTO_IDX idx) => $"8_Tutorial_Prefab/TUTORIAL_UI_IDX_{(int)idx + 1:D2}_Panel";
+
+    /// <summary>The cross-promotion panel: opened without arguments or callback.</summary>
+    public void MoreGame_UI_Panel() => Prefab_Load(More_Game_Panel_Path);
     public const string Sprite_UI_Path = "101_Image/SpriteAtlas_UI";
     public const string Sprite_Thumbnail_Path = "101_Image/SpriteAtlas_Thumbnail";
 

@@ -39,6 +39,13 @@ public sealed class FakePlugin : INativePlugin
     public string Get_referrerUrl_Value() => "";
 }
 
+/// <summary>Stands in for the weapon-unlock announcement panel and records what it was opened with.</summary>
+public sealed class FakeUnlockPanel : Component, IUnlock_Panel
+{
+    public static readonly List<(int Weapon, bool MainMenu)> Opened = new();
+    public void UI_Init(int Weapon_Index, bool MainMenu_Check, Delegate_Void? Del_Void) => Opened.Add((Weapon_Index, MainMenu_Check));
+}
+
 /// <summary>
 /// A clean game for one test: empty world and store, fake clocks and system, the shipped
 /// resources of the repository, and a log that records its lines.
@@ -76,6 +83,13 @@ public sealed class CoreKit : IDisposable
         Input.ResetDragThreshold();
         Link_Script.Resources_Load_Dic.Clear();
         DEFINE_Script.Define_Init();
+        FakeUnlockPanel.Opened.Clear();
+        Resources.RegisterTemplate(Link_Script.Unlock_Panel_Path, () =>
+        {
+            var go = new GameObject("UNLOCK_UI_Panel");
+            go.AddComponent<FakeUnlockPanel>();
+            return go;
+        });
     }
 
     public static string Repo

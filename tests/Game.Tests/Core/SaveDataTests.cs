@@ -161,3 +161,45 @@ public class StartupTests
         Assert.Equal(Link_Script.No_Text, link.Text_Data(999_999));
     }
 }
+
+public class LeaderboardTests
+{
+    private sealed class FakeServices : IGameServicesClient
+    {
+        public bool Authenticated { get; set; }
+        public bool SignInWorks = true;
+        public readonly List<(long, string)> Reports = new();
+        public int Shown, SignIns;
+        public void Authenticate(Action<bool> completed) { SignIns++; Authenticated = SignInWorks; completed(SignInWorks); }
+        public void ReportScore(long score, string leaderboardId, Action<bool> completed) { Reports.Add((score, leaderboardId)); completed(true); }
+        public void ShowLeaderboardUI() => Shown++;
+        public void SetPopupGravityTop() { }
+    }
+
+    [Fact]
+    public void The_furthest_open_stage_is_reported_after_signing_in_once()
+    {
+        using var kit = new CoreKit();
+        var gs = new FakeServices();
+        Platform.GameServices = gs;
+        var link = kit.Boot();
+        for (int s = 1; s <= 12; s++) link.Stage_Data_Save(s, s < 12 ? 2 : 1);
+        link.GPGS_Leaderboard_Record();
+        link.GPGS_Leaderboard_Record();
+        Assert.Equal(1, gs.SignIns);
+        Assert.Equal(new[] { (12L, BuildSettings.Current.Leaderboard_ID), (12L, BuildSettings.Current.Leaderboard_ID) }, gs.Reports);
+        Assert.Equal(2, gs.Shown);
+    }
+
+    [Fact]
+    public void A_failed_sign_in_reports_nothing_and_shows_nothing()
+    {
+        using var kit = new CoreKit();
+        var gs = new FakeServices { SignInWorks = false };
+        Platform.GameServices = gs;
+        kit.Boot().GPGS_Leaderboard_Record();
+        Assert.Empty(gs.Reports);
+        Assert.Equal(0, gs.Shown);
+        Assert.True(CoreKit.Logged("GPGS 로그인 실패!!!!!!!!!"));
+    }
+}

@@ -1,3 +1,4 @@
+using Holdout.Engine;
 using Holdout.Game;
 
 namespace Holdout.Game.Tests.Core;
@@ -36,11 +37,11 @@ public class WeaponRuleTests
         link.Weapon_Unlock_Check();
         var unlocked = link.Weapon_Class.Where(w => w.Value.Lock_State == (int)LOCK_STATE.UNLOCK).Select(w => w.Key).ToArray();
         Assert.Equal(new[] { 11000, 13100, 19001 }, unlocked.OrderBy(x => Array.IndexOf(link.Weapon_List_Index, x)));
-        Assert.Equal(3, CoreKit.Lines.Count(l => l.Text == "리소드 로드 에러 : " + Link_Script.Unlock_Panel_Path));
+        Assert.Equal(new[] { 11000, 13100, 19001 }, FakeUnlockPanel.Opened.Select(o => o.Weapon));
         Assert.Equal(1, kit.Store.GetInt("Lock_Check11000"));
 
         link.Weapon_Unlock_Check(); // already announced
-        Assert.Equal(3, CoreKit.Lines.Count(l => l.Text == "리소드 로드 에러 : " + Link_Script.Unlock_Panel_Path));
+        Assert.Equal(3, FakeUnlockPanel.Opened.Count);
     }
 
     [Fact]
@@ -84,7 +85,7 @@ public class WeaponRuleTests
         Assert.Equal((int)LOCK_STATE.UPGRADE, link.Weapon_Class[11000].Lock_State);
         Assert.Equal(11000, link.User_Weapon_Slot[0]);
         foreach (var m in new[] { 120016, 120017, 120018, 120019 }) Assert.Equal(1, link.Mission_Achievement_Class[m].Count);
-        Assert.False(CoreKit.Logged(Link_Script.Unlock_Panel_Path)); // bought while locked: no announcement
+        Assert.Empty(FakeUnlockPanel.Opened); // bought while locked: no announcement
 
         Assert.Equal(WEAPON_BUY_RESULT.NO_COIN, link.Weapon_Upgrade(11000));
         link.User_Coin = 1_000_000;
@@ -104,5 +105,20 @@ public class WeaponRuleTests
         Assert.Equal(bullets + d.Magazine_MAX, link.Weapon_Class[11000].Totoal_Bullet);
         Assert.Equal(bullets + d.Magazine_MAX, kit.Store.GetInt("Totoal_Bullet11000"));
         Assert.Equal(20, kit.Store.GetInt("Level11000"));
+    }
+}
+
+public class UnlockPanelTests
+{
+    [Fact]
+    public void The_unlock_announcement_opens_under_the_canvas_with_the_weapon()
+    {
+        using var kit = new CoreKit();
+        var link = kit.Boot();
+        var canvas = new GameObject(Link_Script.Canvas_Name);
+        link.User_Level = 10;
+        link.Weapon_Unlock_Check();
+        Assert.Equal(new[] { (13100, true) }, FakeUnlockPanel.Opened);
+        Assert.Single(canvas.Transform.Children);
     }
 }
