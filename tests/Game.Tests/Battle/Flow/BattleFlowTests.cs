@@ -1,0 +1,200 @@
+using Holdout.Engine;
+using Holdout.Game;
+
+namespace Holdout.Game.Tests.Battle.Flow;
+
+public class BattleFlowTests
+{
+    [Fact]
+    public void Set_up_creates_the_initial_burst_and_sizes_the_wave()
+    {
+        var f = new BattleFixture();
+        f.Link.User_Grenade_Count = 7;
+        f.Link.User_Shield_Count = 2;
+        var b = f.Play();
+        Assert.Equal(5, b.Zombie_Script.Count);
+        Assert.Equal(10, b.Zombie_Remain_Make);
+        Assert.Equal(15, b.Zombie_Remain_Kill);
+        Assert.Equal(100f, b.Player_HP_MAX);
+        Assert.Equal(3, b.Item_Grenade_Count); // capped for the battle
+        Assert.Equal(2, b.Item_Shield_Count);
+        Assert.Equal(BattleRules.Grenade_Power_Start, b.Grenade_Power);
+    }
+
+    [Fact]
+    public void Tutorial_set_up_makes_no_zombies_and_the_ready_set_up_rereads_everything()
+    {
+        var f = new BattleFixture();
+        f.Link.Tutorial_Check[(int)TUTO_IDX.IDX_3] = false;
+        f.Battle.GamePlay_State = GAMEPLAY_STATE.GAME_TUTORIAL_INIT;
+        f.Battle.GamePlay_Init();
+        Assert.Empty(f.Battle.Zombie_Script);
+        f.Battle.Player_HP = 3f;
+        f.Battle.Game_Rank = 50f;
+        f.Battle.Tutorial_GamePlay_Delegate((int)TUTO_IDX.IDX_3);
+        Assert.Equal(GAMEPLAY_STATE.GAME_READY_INIT, f.Battle.GamePlay_State);
+        f.Play();
+        Assert.Equal(100f, f.Battle.Player_HP);
+        Assert.Equal(0f, f.Battle.Game_Rank);
+        Assert.Equal(5, f.Battle.Zombie_Script.Count);
+    }
+
+    [Fact]
+    public void Stage_is_won_by_its_last_kill_in_slow_motion()
+    {
+        var f = new BattleFixture();
+        var b = f.Play();
+        f.Kill(14);
+        Assert.Equal(GAMEPLAY_STATE.GAME_PLAY, b.GamePlay_State);
+        f.Kill(1, kind: "GRENADE");
+        Assert.Equal(GAMEPLAY_STATE.GAME_RESULT_INIT, b.GamePlay_State);
+        Assert.True(b.Game_Clear_Check);
+        Assert.Equal(0.2f, Time.TimeScale);
+        Assert.Equal(0, b.Zombie_Remain_Kill);
+        Assert.Equal(15, b.Result_Kill_Count);
+    }
+
+    [Fact]
+    public void Boss_battle_counts_ordinary_kills_and_ends_with_the_boss()
+    {
+        var f = new BattleFixture(PLAY_MODE.BOSS);
+        var b = f.Play();
+        Assert.Single(b.Zombie_Script); // the raid boss alone, no timed spawner
+        f.Kill(3);
+        Assert.Equal(GAMEPLAY_STATE.GAME_PLAY, b.GamePlay_State);
+        Assert.Equal(3, b.Result_Kill_Count);
+        f.Kill(1, sex: BattleRules.Boss_Sex);
+        Assert.Equal(GAMEPLAY_STATE.GAME_RESULT_INIT, b.GamePlay_State);
+    }
+
+    [Fact]
+    public void Survival_wave_rolls_over_and_never_clears()
+    {
+        var f = new BattleFixture(PLAY_MODE.SURVIVAL);
+        var b = f.Play();
+        f.Kill(10, head: true);
+        Assert.Equal(GAMEPLAY_STATE.GAME_PLAY, b.GamePlay_State);
+        Assert.Equal(2, b.Survival_Wave_Count);
+        Assert.Equal(10, b.Zombie_Remain_Kill);
+        Assert.Equal(3f, b.Zombie_Make_Time);
+        Assert.Equal(400f, b.Game_Score);
+        Assert.Equal(0, b.Result_Kill_Count); // survival keeps its own score
+    }
+
+    [Fact]
+    public void A_kill_counted_after_a_win_at_zero_health_changes_nothing()
+    {
+        var f = new BattleFixture();
+        var b = f.Play();
+        f.Kill(15);
+        b.Player_HP = 0f;
+        float score = b.Game_Score;
+        f.Kill(1);
+        Assert.Equal(score, b.Game_Score);
+        Assert.Equal(15, b.Result_Kill_Count);
+    }
+
+    public static TheoryData<string, bool, int, int, int, int> Stage_results => new()
+    {
+        // name, cleared before, head shots of 15, coins, experience, stored value
+        { "first clear, all head shots", false, 15, 500, 300, 7 },
+        { "first clear, body shots", false, 0, 500, 300, 6 },
+        { "replay pays a tenth", true, 15, 50, 290, 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stage_results))]
+    public void Stage_result_pays_ranks_and_opens_the_next_stage(string name, bool clearedBefore, int heads, int coins, int exp, int stored)
+    {
+        _ = name;
+        var f = new BattleFixture();
+        if (clearedBefore) f.Link.Stage_Data_Save(1, 3);
+        f.Link.User_Coin = 0;
+        var b = f.Play();
+        f.Kill(heads, head: true);
+        f.Kill(15 - heads);
+        f.Finish_Clear();
+        Assert.Equal(coins, b.Result_Reward_Coin);
+        Assert.Equal(coins, f.Link.User_Coin);
+        Assert.Equal(exp, b.Result_Exp);
+        Assert.Equal(stored, f.Link.Stage_Data_Load(1));
+        Assert.Equal(stored - 1, b.Result_Rank);
+        Assert.Equal(1, f.Link.Stage_Data_Load(2));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_win_with_rank_exactly_zero_stores_two()
+    {
+        var f = new BattleFixture();
+        var b = f.Play();
+        f.Kill(15);
+        b.Game_Rank = 0f;
+        f.Finish_Clear();
+        Assert.Equal(2, f.Link.Stage_Data_Load(1));
+        Assert.Equal(1, b.Result_Rank);
+    }
+
+    [Fact]
+    public void Boss_victory_pays_gold_and_raises_the_level_by_ten()
+    {
+        var f = new BattleFixture(PLAY_MODE.BOSS, bossLevel: 10);
+        f.Link.User_Gold = 0;
+        f.Link.Boss_Open_Count = 7;
+        var b = f.Play();
+        f.Kill(1, sex: BattleRules.Boss_Sex);
+        f.Finish_Clear();
+        Assert.Equal(20, f.Link.User_Gold);
+        Assert.Equal(20, f.Link.Boss_Now_Level);
+        Assert.Equal(0, f.Link.Boss_Open_Count);
+        Assert.Equal(480, b.Result_Exp);
+    }
+
+    [Fact]
+    public void Leaving_through_the_options_panel_depends_on_the_mode()
+    {
+        foreach (var (mode, expected) in new[] { (PLAY_MODE.STAGE, GAMEPLAY_STATE.MAINMENU_MOVE_AD_INIT), (PLAY_MODE.SURVIVAL, GAMEPLAY_STATE.GAME_OVER_INIT) })
+        {
+            var f = new BattleFixture(mode);
+            var b = f.Play();
+            b.GamePlay_State = GAMEPLAY_STATE.GAME_PAUSE;
+            b.OPTION_Panel_Delegate(true);
+            Assert.Equal(expected, b.GamePlay_State);
+        }
+    }
+
+    [Fact]
+    public void Pause_is_only_taken_from_play()
+    {
+        var f = new BattleFixture();
+        var b = f.Play();
+        b.GamePlay_State = GAMEPLAY_STATE.GAME_RESULT;
+        b.Option_Button_Event();
+        Assert.Equal(GAMEPLAY_STATE.GAME_RESULT, b.GamePlay_State);
+        b.GamePlay_State = GAMEPLAY_STATE.GAME_PLAY;
+        b.Option_Button_Event();
+        Assert.Equal(GAMEPLAY_STATE.GAME_PAUSE_INIT, b.GamePlay_State);
+    }
+
+    [Fact]
+    public void Continue_restores_health_and_adds_three_shields_beyond_the_cap()
+    {
+        var f = new BattleFixture();
+        f.Link.User_Shield_Count = 3;
+        f.Link.User_Gold = 15;
+        var b = f.Play();
+        b.Player_HP = 0f;
+        b.GamePlay_State = GAMEPLAY_STATE.GAME_OVER;
+        b.GameOver_Continue_Operation(true);
+        Assert.Equal(5, f.Link.User_Gold);
+        Assert.Equal(6, b.Item_Shield_Count);
+        Assert.Equal(6, f.Link.User_Shield_Count);
+        Assert.Equal(b.Player_HP_MAX, b.Player_HP);
+        Assert.Equal(GAMEPLAY_STATE.GAME_PLAY, b.GamePlay_State);
+        // Gold short of the price: nothing is paid and the battle stays over.
+        b.GamePlay_State = GAMEPLAY_STATE.GAME_OVER;
+        b.GameOver_Continue_Operation(true);
+        Assert.Equal(5, f.Link.User_Gold);
+        Assert.Equal(GAMEPLAY_STATE.GAME_OVER, b.GamePlay_State);
+    }
+}

@@ -1,0 +1,67 @@
+using Holdout.Game;
+
+namespace Holdout.Game.Tests.Battle.Player;
+
+public class PlayerHealthTests
+{
+    [Fact]
+    public void Shields_absorb_any_hit_without_touching_health_or_rank()
+    {
+        var f = new BattleFixture();
+        f.Link.User_Shield_Count = 3;
+        var b = f.Play();
+        b.Game_Rank = 40f;
+        for (int i = 0; i < 3; i++) b.Player_HP_Minus(1e9f, DAMAGE_EFFECT_STATE.THROW);
+        Assert.Equal(100f, b.Player_HP);
+        Assert.Equal(40f, b.Game_Rank);
+        Assert.Equal(0, b.Item_Shield_Count);
+        Assert.Equal(0, f.Link.User_Shield_Count);
+        b.Player_HP_Minus(10f, DAMAGE_EFFECT_STATE.APPROACH);
+        Assert.Equal(90f, b.Player_HP);
+        Assert.Equal(40f - 21.01f, b.Game_Rank, 3);
+    }
+
+    [Fact]
+    public void Health_stops_at_zero_and_the_killing_hit_starts_the_game_over()
+    {
+        var f = new BattleFixture();
+        var b = f.Play();
+        b.Player_HP_Minus(250f, DAMAGE_EFFECT_STATE.APPROACH);
+        Assert.Equal(0f, b.Player_HP);
+        Assert.Equal(0f, b.Game_Rank); // never below 0
+        Assert.Equal(GAMEPLAY_STATE.GAME_OVER_INIT, b.GamePlay_State);
+    }
+
+    [Theory]
+    [InlineData(GAMEPLAY_STATE.GAME_RESULT_INIT)]
+    [InlineData(GAMEPLAY_STATE.GAME_PAUSE)]
+    [InlineData(GAMEPLAY_STATE.GAME_OVER)]
+    public void Hits_outside_play_are_ignored(GAMEPLAY_STATE state)
+    {
+        var f = new BattleFixture();
+        var b = f.Play();
+        b.GamePlay_State = state;
+        b.Player_HP_Minus(500f, DAMAGE_EFFECT_STATE.APPROACH);
+        Assert.Equal(100f, b.Player_HP);
+        Assert.Equal(state, b.GamePlay_State);
+    }
+
+    [Fact]
+    public void Grenade_is_used_only_in_play_and_one_at_a_time()
+    {
+        var f = new BattleFixture();
+        f.Link.User_Grenade_Count = 2;
+        var b = f.Play();
+        b.Grenade_Button_Event();
+        Assert.True(b.Grenade_Ani_Check);
+        Assert.Equal(1, b.Item_Grenade_Count);
+        Assert.Equal(1, f.Link.User_Grenade_Count);
+        b.Grenade_Button_Event(); // a throw is running
+        Assert.Equal(1, b.Item_Grenade_Count);
+        for (int i = 0; i < 120; i++) Holdout.Engine.World.Current.Tick(1f / 60f);
+        Assert.False(b.Grenade_Ani_Check);
+        b.GamePlay_State = GAMEPLAY_STATE.GAME_PAUSE;
+        b.Grenade_Button_Event();
+        Assert.Equal(1, b.Item_Grenade_Count);
+    }
+}
