@@ -67,6 +67,7 @@ internal static class Shell
     {
         Log.Info($"Holdout {typeof(Shell).Assembly.GetName().Version} starting; data in '{options.DataDir}'.");
         OpenPrefs(options.DataDir);
+        DesktopPlatform.Install(options.DataDir);
 
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
         if (!Directory.Exists(Resources.Root))

@@ -37,6 +37,10 @@ internal sealed class WindowHost : IFrameHost
             TargetFps = Math.Max(1, Time.TargetFrameRate),
         }, world);
         Input.Source = new RaylibInputSource(() => app.View);
+        // The game picks its render height (720 or 810 lines) from the monitor it runs on.
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        GameScreen.DisplayWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor);
+        GameScreen.DisplayHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
 
         // Glyphs for the texts known now are prepared up front; others are added when first drawn.
         Fonts.Init(DemoContent.LanguageLines);
@@ -50,7 +54,16 @@ internal sealed class WindowHost : IFrameHost
         return new WindowHost(app, renderer, canvas, audio);
     }
 
-    public bool BeginFrame() => app.BeginFrame();
+    public bool BeginFrame()
+    {
+        // The CJK face follows the text language (Japanese and Chinese share code points).
+        if (Link_Script.Exists)
+        {
+            int lang = Link_Script.i.Option_Language;
+            if (lang >= 0 && lang < ALLDATA.Language_Kind.Length) Fonts.Language = ALLDATA.Language_Kind[lang];
+        }
+        return app.BeginFrame();
+    }
 
     public void Render() => app.Render();
 

@@ -69,12 +69,16 @@ public sealed class UISlider : Component, IPointerHandler, IDragHandler
         {
             if (Vertical) { FillRect.AnchorMin = new Vector2(0f, Reversed ? 1f - n : 0f); FillRect.AnchorMax = new Vector2(1f, Reversed ? 1f : n); }
             else { FillRect.AnchorMin = new Vector2(Reversed ? 1f - n : 0f, 0f); FillRect.AnchorMax = new Vector2(Reversed ? 1f : n, 1f); }
+            // The fill is exactly the anchored span; a leftover default size would spill past the track.
+            FillRect.SizeDelta = Vector2.Zero;
+            FillRect.AnchoredPosition = Vector2.Zero;
         }
         if (HandleRect != null)
         {
             float a = Reversed ? 1f - n : n;
             if (Vertical) { HandleRect.AnchorMin = new Vector2(0f, a); HandleRect.AnchorMax = new Vector2(1f, a); }
             else { HandleRect.AnchorMin = new Vector2(a, 0f); HandleRect.AnchorMax = new Vector2(a, 1f); }
+            HandleRect.AnchoredPosition = Vector2.Zero;
         }
     }
 

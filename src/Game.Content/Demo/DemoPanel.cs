@@ -56,7 +56,8 @@ internal static class DemoPanel
         var fill = Rect("Fill", track.Transform);
         Image(fill, new Color(0.95f, 0.65f, 0.2f), raycast: false);
         var handle = Rect("Handle", track.Transform);
-        handle.SizeDelta = new Vector2(26f, 30f);
+        // Along the stretched axis the size is what the handle adds to the track: 18 + 8 = 26 tall.
+        handle.SizeDelta = new Vector2(14f, 8f);
         Image(handle, TextColor, raycast: false);
         var slider = track.GameObject.AddComponent<UISlider>();
         slider.Min = 15f;
