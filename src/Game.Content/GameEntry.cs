@@ -19,6 +19,8 @@ public static class GameEntry
         if (registered) return;
         registered = true;
         DemoContent.Register();
+        CharactersContent.Register();
+        DronesContent.Register();
     }
 
     /// <summary>The scene asked for, else the boot scene, else the demo while no boot scene exists.</summary>

@@ -38,6 +38,7 @@ public sealed partial class ZOMBIE_Script
                         Boss_Disappear_HP = MathF.Max(0f, Boss_Disappear_HP - 0.2f);
                         Boss_Weapon_OJ?.SetActive(true);
                         Battle?.Make_Effect(Boss_Disappear_Effect_Path, Transform.Position, Transform.Rotation);
+                        Cue(ZombieCue.Vanish);
                         Zombie_Move_State = ZOMBIE_MOVE_STATE.RAID_BOSS_DISAPPEAR_INIT;
                         break;
                     }
@@ -81,6 +82,7 @@ public sealed partial class ZOMBIE_Script
                     Boss_Disappear_Time = 0f;
                     var p = Boss_Respawn_Point(Boss_Respawn_Pos);
                     if (p != null) Battle?.Make_Effect(Boss_Disappear_Effect_Path, p.Position, p.Rotation);
+                    Cue(ZombieCue.Show);
                     Zombie_Move_State = ZOMBIE_MOVE_STATE.RAID_BOSS_SHOW;
                 }
                 break;
@@ -201,6 +203,7 @@ public sealed partial class ZOMBIE_Script
         if (delay > 0f) yield return Wait.Seconds(delay);
         Stage_Boss_Atk_Routine = null;
         Battle?.Player_HP_Minus(Zombie_Power);
+        Cue(ZombieCue.Strike);
     }
 
     private void Cancel_Stage_Boss_Blow()

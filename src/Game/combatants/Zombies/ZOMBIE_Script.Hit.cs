@@ -79,6 +79,7 @@ public sealed partial class ZOMBIE_Script
         Ragdoll_Weapon_Kind = hit.Weapon_Kind ?? "";
         Ragdoll_Hit_OJ = hit.Ragdoll_Hit_OJ;
         Stop_Boss_Routines();
+        Cue(ZombieCue.Death);
         // The last-shot camera will replay this kill: the body waits standing for it.
         bool wait = Battle != null && Battle.Last_Zombie_Check() && !ZombieRules.Falls_Despite_Last_Shot(Ragdoll_Weapon_Kind);
         if (!wait) Ani_Die_Play();

@@ -26,6 +26,7 @@ public sealed partial class ZOMBIE_Script
                 if (landed)
                 {
                     agent?.Warp(p);
+                    Cue(ZombieCue.Land);
                     Zombie_Move_State = ZOMBIE_MOVE_STATE.NORMAL_START;
                 }
                 break;
@@ -154,7 +155,11 @@ public sealed partial class ZOMBIE_Script
     /// <summary>The blow of an ordinary zombie, at the animation's moment.</summary>
     private void Attack_Blow()
     {
-        if (ZombieRules.Is_Striking(Zombie_Atk_Type)) Battle?.Player_HP_Minus(Zombie_Power);
+        if (ZombieRules.Is_Striking(Zombie_Atk_Type))
+        {
+            Battle?.Player_HP_Minus(Zombie_Power);
+            Cue(ZombieCue.Strike);
+        }
         else if (ZombieRules.Is_Throwing(Zombie_Atk_Type)) Throw_Operation(Emeny_Throw_Path);
         // IDLE and THROW_NO_DESTROY go through the motion and never harm.
     }
@@ -167,6 +172,7 @@ public sealed partial class ZOMBIE_Script
         var target = battle.Camera_Position + new System.Numerics.Vector3(
             Rng.Range(-0.1f, 0.1f), Rng.Range(-0.1f, 0.1f), Rng.Range(-0.1f, 0.1f));
         battle.Throw_Item(path, from.Position, target, from.Rotation, Zombie_Power, Zombie_MAX_HP * 0.01f);
+        Cue(ZombieCue.Throw);
     }
 
     private void Wait_Init()
@@ -175,7 +181,7 @@ public sealed partial class ZOMBIE_Script
         Wait_Time = 0f;
         if (!Stun_Effect_Check)
         {
-            if (Zombie_OJ_Type == ZOMBIE_TYPE.STAGE_BOSS) Stage_Boss_Ani(ANI_INDEX.DAMAGE);
+            if (Zombie_OJ_Type == ZOMBIE_TYPE.STAGE_BOSS) { Stage_Boss_Ani(ANI_INDEX.DAMAGE); Cue(ZombieCue.Roar); }
             else Ani_Play(ANI_INDEX.DAMAGE);
         }
         Zombie_Move_State = ZOMBIE_MOVE_STATE.WAIT;

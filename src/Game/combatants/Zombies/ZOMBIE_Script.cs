@@ -91,6 +91,11 @@ public sealed partial class ZOMBIE_Script : Component
     public const string Boss_Emeny_Throw_Path = "10_Effect_Prefab/Boss_Emeny_Throw";
     public const string Boss_Disappear_Effect_Path = "10_Effect_Prefab/Boss_Disappear_Effect";
 
+    /// <summary>Raised at a zombie's blows, throws, death, landing and boss moments (its voice listens).</summary>
+    public static event Action<ZOMBIE_Script, ZombieCue>? Cue_Event;
+
+    private void Cue(ZombieCue cue) => Cue_Event?.Invoke(this, cue);
+
     protected override void Awake() => Zombie_Create();
 
     /// <summary>

@@ -42,3 +42,6 @@ public enum ATK_STATE { IDLE = 0, ATK_START = 1, ATK_TRIGGER = 2 }
 
 /// <summary>Tag of an animation state that carries an <see cref="ANIMATOR_Script"/>.</summary>
 public enum STATE_MACHINE { IDLE_ANI_SET = 0, MOVE_ANI_SET = 1, ATTACK_ANI_SET = 2, DAMAGE_ANI_SET = 3, SET_BACK = 4 }
+
+/// <summary>Moments a zombie's sounds and effects follow.</summary>
+public enum ZombieCue { Strike, Throw, Death, Land, Vanish, Show, Roar }

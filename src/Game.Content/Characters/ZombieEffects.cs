@@ -1,0 +1,83 @@
+using System.Numerics;
+using Holdout.Engine;
+
+namespace Holdout.Game.Content;
+
+/// <summary>Turns its object about its up axis: the stun stars' orbit.</summary>
+internal sealed class Spin : Component
+{
+    public float Degrees_Per_Second = 240f;
+
+    protected override void Update() => Transform.LocalRotation *= Euler.ToQuaternion(0f, Degrees_Per_Second * Time.DeltaTime, 0f);
+}
+
+/// <summary>The burning and stun effects every zombie carries, hidden until the state starts.</summary>
+internal static class ZombieEffects
+{
+    private static Mesh? stars;
+
+    /// <summary>Flames licking up the body; particles stay in the world so a walking zombie trails fire.</summary>
+    public static GameObject Fire(Transform parent, Vector3 localPos, float scale)
+    {
+        var go = new GameObject("Fire_Effect_OJ", parent);
+        go.Transform.LocalPosition = localPos;
+        go.Transform.LocalRotation = Euler.ToQuaternion(-90f, 0f, 0f); // the cone points up
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Looping = true;
+        ps.Shape = ParticleShape.Cone;
+        ps.ShapeAngle = 18f;
+        ps.ShapeRadius = 0.22f * scale;
+        ps.EmissionRate = 45f;
+        ps.StartLifetime = new FloatRange(0.35f, 0.7f);
+        ps.StartSpeed = new FloatRange(0.8f * scale, 1.8f * scale);
+        ps.StartSize = new FloatRange(0.18f * scale, 0.36f * scale);
+        ps.StartColor = new ColorRange(new Color(1f, 0.55f, 0.12f), new Color(1f, 0.85f, 0.3f));
+        ps.ColorOverLifetime = new ColorGradient((0f, Color.White), (0.6f, new Color(1f, 0.4f, 0.1f, 0.8f)), (1f, new Color(0.4f, 0.1f, 0.05f, 0f)));
+        ps.SizeOverLifetime = new FloatCurve((0f, 0.6f), (0.3f, 1f), (1f, 0.2f));
+        ps.SimulationSpace = SimulationSpace.World;
+        ps.Blend = EffectBlend.Additive;
+        ps.Sprite = ParticleSprite.SoftDot;
+        ps.MaxParticles = 60;
+        var smoke = new GameObject("Fire_Smoke", go.Transform).AddComponent<ParticleSystem>();
+        smoke.Shape = ParticleShape.Cone;
+        smoke.ShapeAngle = 12f;
+        smoke.EmissionRate = 8f;
+        smoke.StartLifetime = new FloatRange(0.8f, 1.3f);
+        smoke.StartSpeed = new FloatRange(1f, 1.6f);
+        smoke.StartSize = new FloatRange(0.3f * scale, 0.5f * scale);
+        smoke.StartColor = new ColorRange(new Color(0.15f, 0.13f, 0.12f, 0.5f), new Color(0.25f, 0.22f, 0.2f, 0.4f));
+        smoke.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
+        smoke.SizeOverLifetime = FloatCurve.Linear(0.6f, 1.6f);
+        smoke.SimulationSpace = SimulationSpace.World;
+        smoke.Sprite = ParticleSprite.Smoke;
+        smoke.MaxParticles = 16;
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>Three stars circling the head.</summary>
+    public static GameObject Stun(Transform parent, Vector3 localPos, float scale)
+    {
+        var go = new GameObject("Stun_Effect_OJ", parent);
+        go.Transform.LocalPosition = localPos;
+        var ring = new GameObject("Stun_Stars", go.Transform);
+        ring.AddComponent<Spin>();
+        MeshRenderer.Create("Stars", stars ??= Star_Ring(), CharacterKit.Glow, ring.Transform).Transform.LocalScale = new Vector3(scale);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static Mesh Star_Ring()
+    {
+        var mb = new MeshBuilder();
+        var gold = new Color(1f, 0.9f, 0.25f);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.Tau / 3f;
+            var p = new Vector3(MathF.Cos(a) * 0.22f, 0.02f * i, MathF.Sin(a) * 0.22f);
+            CharacterKit.Box(mb, p, new Vector3(0.06f, 0.06f, 0.02f), gold, new Vector3(0f, -a * Euler.Rad2Deg + 90f, 45f));
+            CharacterKit.Box(mb, p, new Vector3(0.035f, 0.035f, 0.03f), Color.White, new Vector3(0f, -a * Euler.Rad2Deg + 90f, 45f));
+        }
+        return mb.Build("Stun_Stars");
+    }
+}
