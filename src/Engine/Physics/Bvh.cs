@@ -15,13 +15,14 @@ internal sealed class Bvh
         public int Count;   // leaf: item count; inner: 0
     }
 
-    private const int LeafSize = 3;
+    private const int LeafSize = 2;
     private Node[] nodes = new Node[16];
     private int nodeCount;
     private int[] items = Array.Empty<int>();
     private Vector3[] centers = Array.Empty<Vector3>();
     private int itemCount;
     private int[] stack = new int[128];
+    private float[] stackT = new float[128];
 
     public int Count => itemCount;
 
@@ -64,16 +65,80 @@ internal sealed class Bvh
             nodes[node].Count = count;
             return;
         }
-        var ext = cmax - cmin;
-        int axis = ext.X >= ext.Y && ext.X >= ext.Z ? 0 : ext.Y >= ext.Z ? 1 : 2;
-        int half = count / 2;
-        Select(first, first + count - 1, first + half, axis);
+        int mid = SahSplit(first, count, cmin, cmax, colliders);
+        if (mid <= first || mid >= first + count)
+        {
+            // No useful split by area (centres all together): halve by the median of the widest axis.
+            var ext = cmax - cmin;
+            int axis = ext.X >= ext.Y && ext.X >= ext.Z ? 0 : ext.Y >= ext.Z ? 1 : 2;
+            mid = first + count / 2;
+            Select(first, first + count - 1, mid, axis);
+        }
         int left = nodeCount;
         nodeCount += 2;
         nodes[node].First = left;
         nodes[node].Count = 0;
-        Split(left, first, half, colliders);
-        Split(left + 1, first + half, count - half, colliders);
+        Split(left, first, mid - first, colliders);
+        Split(left + 1, mid, first + count - mid, colliders);
+    }
+
+    private const int Bins = 12;
+    private readonly Bounds[] binBox = new Bounds[Bins];
+    private readonly int[] binCount = new int[Bins];
+    private readonly float[] rightCost = new float[Bins];
+
+    /// <summary>
+    /// Binned surface-area split: big shapes (the ground, long walls) end up near the root instead of
+    /// bloating every subtree a ray has to open. Returns the first item of the right half.
+    /// </summary>
+    private int SahSplit(int first, int count, Vector3 cmin, Vector3 cmax, IReadOnlyList<Collider> colliders)
+    {
+        float bestCost = float.PositiveInfinity;
+        int bestAxis = -1, bestBin = -1;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float lo = ShapeMath.Comp(cmin, axis), hi = ShapeMath.Comp(cmax, axis);
+            if (hi - lo < 1e-6f) continue;
+            float scale = Bins / (hi - lo);
+            Array.Clear(binCount);
+            for (int i = first; i < first + count; i++)
+            {
+                int b = Math.Min(Bins - 1, (int)((ShapeMath.Comp(centers[items[i]], axis) - lo) * scale));
+                var box = colliders[items[i]].WorldBounds;
+                if (binCount[b]++ == 0) binBox[b] = box; else binBox[b].Encapsulate(box);
+            }
+            // Sweep from the right, then from the left, costing each split plane.
+            Bounds acc = default; int n = 0;
+            for (int b = Bins - 1; b > 0; b--)
+            {
+                if (binCount[b] > 0) { if (n == 0) acc = binBox[b]; else acc.Encapsulate(binBox[b]); n += binCount[b]; }
+                rightCost[b] = n == 0 ? 0f : Area(acc) * n;
+            }
+            n = 0;
+            for (int b = 0; b < Bins - 1; b++)
+            {
+                if (binCount[b] > 0) { if (n == 0) acc = binBox[b]; else acc.Encapsulate(binBox[b]); n += binCount[b]; }
+                if (n == 0 || n == count) continue;
+                float cost = Area(acc) * n + rightCost[b + 1];
+                if (cost < bestCost) { bestCost = cost; bestAxis = axis; bestBin = b; }
+            }
+        }
+        if (bestAxis < 0) return -1;
+        float l0 = ShapeMath.Comp(cmin, bestAxis), sc = Bins / (ShapeMath.Comp(cmax, bestAxis) - l0);
+        int iL = first, iR = first + count - 1;
+        while (iL <= iR)
+        {
+            int b = Math.Min(Bins - 1, (int)((ShapeMath.Comp(centers[items[iL]], bestAxis) - l0) * sc));
+            if (b <= bestBin) iL++;
+            else { (items[iL], items[iR]) = (items[iR], items[iL]); iR--; }
+        }
+        return iL;
+    }
+
+    private static float Area(in Bounds b)
+    {
+        var e = b.Max - b.Min;
+        return e.X * e.Y + e.Y * e.Z + e.Z * e.X;
     }
 
     // Quickselect: items[k] ends up where a sort by centre along the axis would put it.
@@ -122,35 +187,54 @@ internal sealed class Bvh
     {
         if (nodeCount == 0) return;
         var grow = new Vector3(inflate);
-        var inv = Bounds.Reciprocal(dir);
+        var inv = SafeReciprocal(dir);
         int sp = 0;
-        stack[sp++] = 0;
+        if (!Enter(nodes[0].Box, grow, origin, inv, max, out float t0)) return;
+        stack[sp] = 0; stackT[sp] = t0; sp++;
         while (sp > 0)
         {
-            int n = stack[--sp];
-            ref var node = ref nodes[n];
-            if (!Grown(node.Box, grow).IntersectRay(origin, inv, max, out _)) continue;
+            sp--;
+            // PERF: entry distances ride on the stack, so a popped node is dropped without a retest
+            // once a nearer hit has shortened the ray.
+            if (stackT[sp] > max) continue;
+            ref var node = ref nodes[stack[sp]];
             if (node.Count > 0)
             {
                 for (int i = node.First; i < node.First + node.Count; i++) max = visitor.Visit(items[i], max);
                 continue;
             }
-            // Near child last on the stack so it is opened first and shortens the limit early.
             int l = node.First, r = l + 1;
-            bool hl = Grown(nodes[l].Box, grow).IntersectRay(origin, inv, max, out float tl);
-            bool hr = Grown(nodes[r].Box, grow).IntersectRay(origin, inv, max, out float tr);
-            if (sp + 2 > stack.Length) Array.Resize(ref stack, stack.Length * 2);
+            bool hl = Enter(nodes[l].Box, grow, origin, inv, max, out float tl);
+            bool hr = Enter(nodes[r].Box, grow, origin, inv, max, out float tr);
+            if (sp + 2 > stack.Length) { Array.Resize(ref stack, stack.Length * 2); Array.Resize(ref stackT, stack.Length); }
             if (hl && hr)
             {
-                if (tl <= tr) { stack[sp++] = r; stack[sp++] = l; }
-                else { stack[sp++] = l; stack[sp++] = r; }
+                // Near child last, so it is opened first.
+                if (tl <= tr) { stack[sp] = r; stackT[sp] = tr; sp++; stack[sp] = l; stackT[sp] = tl; sp++; }
+                else { stack[sp] = l; stackT[sp] = tl; sp++; stack[sp] = r; stackT[sp] = tr; sp++; }
             }
-            else if (hl) stack[sp++] = l;
-            else if (hr) stack[sp++] = r;
+            else if (hl) { stack[sp] = l; stackT[sp] = tl; sp++; }
+            else if (hr) { stack[sp] = r; stackT[sp] = tr; sp++; }
         }
     }
 
-    private static Bounds Grown(in Bounds b, Vector3 grow) => new() { Min = b.Min - grow, Max = b.Max + grow };
+    /// <summary>1/d with axis-parallel components made huge instead of infinite, so slabs never produce NaN.</summary>
+    internal static Vector3 SafeReciprocal(Vector3 d) => new(SafeInv(d.X), SafeInv(d.Y), SafeInv(d.Z));
+
+    private static float SafeInv(float v) => MathF.Abs(v) > 1e-20f ? 1f / v : MathF.CopySign(1e30f, v);
+
+    /// <summary>Branch-free slab test of a (grown) box.</summary>
+    internal static bool Enter(in Bounds b, Vector3 grow, Vector3 o, Vector3 inv, float max, out float t)
+    {
+        var t1 = (b.Min - grow - o) * inv;
+        var t2 = (b.Max + grow - o) * inv;
+        var lo = Vector3.Min(t1, t2);
+        var hi = Vector3.Max(t1, t2);
+        float tmin = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
+        float tmax = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, max));
+        t = tmin;
+        return tmin <= tmax;
+    }
 
     /// <summary>Adds to <paramref name="into"/> every slot whose box touches <paramref name="box"/>.</summary>
     public void Query(in Bounds box, List<int> into)

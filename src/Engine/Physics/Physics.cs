@@ -13,6 +13,13 @@ public static class Physics
         set => World.Gravity = value;
     }
 
+    /// <summary>See <see cref="PhysicsWorld.AutoSyncTransforms"/>.</summary>
+    public static bool AutoSyncTransforms
+    {
+        get => World.AutoSyncTransforms;
+        set => World.AutoSyncTransforms = value;
+    }
+
     /// <summary>The nearest hit along a ray. Rays that start inside a shape do not hit it.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = Layers.DefaultRaycastLayers, bool includeTriggers = true) =>

@@ -43,6 +43,8 @@ public sealed partial class PhysicsWorld
         public Vector3 RA, RB;
         public Mat3 Mass;
         public Vector3 Bias;
+        public Vector3 SwingAxis;   // set when the joint is bent past its limit
+        public float SwingMass;
     }
 
     private readonly List<Manifold> manifoldPool = new();
@@ -403,12 +405,38 @@ public sealed partial class PhysicsWorld
             if (bMoves) k = k + Mat3.Diagonal(new Vector3(b!.InvMass)) - Mat3.Skew(rb) * b.InvInertiaWorld * Mat3.Skew(rb);
             if (!k.TryInvert(out var mass)) continue;
             if (jointRowCount == jointRows.Length) Array.Resize(ref jointRows, jointRows.Length * 2);
-            jointRows[jointRowCount++] = new JointRow
+            ref var row = ref jointRows[jointRowCount++];
+            row = new JointRow
             {
                 Joint = j, A = aMoves ? a : null, B = bMoves ? b : null, RA = ra, RB = rb, Mass = mass,
                 Bias = (pb - pa) * (JointStiffness * invDt),
             };
+            PrepareSwing(ref row, a, b);
         }
+    }
+
+    /// <summary>Whether the joint is bent past its swing limit, and about which axis (once per step).</summary>
+    private static void PrepareSwing(ref JointRow r, Rigidbody a, Rigidbody? b)
+    {
+        var j = r.Joint;
+        r.SwingMass = 0f;
+        if (j.SwingLimit <= 0f) return;
+        var qa = a.Rot;
+        var qb = b?.Rot ?? Quaternion.Identity;
+        // Deviation of A from its rest pose relative to B, as an axis-angle.
+        var dev = Quaternion.Inverse(qb) * qa * Quaternion.Inverse(j.RestRelative);
+        if (dev.W < 0f) dev = new Quaternion(-dev.X, -dev.Y, -dev.Z, -dev.W);
+        var axisLocal = new Vector3(dev.X, dev.Y, dev.Z);
+        float s = axisLocal.Length();
+        if (s < 1e-6f) return;
+        float angle = 2f * MathF.Atan2(s, dev.W) * (180f / MathF.PI);
+        if (angle <= j.SwingLimit) return;
+        var axis = Vector3.Transform(axisLocal / s, qb);
+        float ka = r.A != null ? Vector3.Dot(axis, r.A.InvInertiaWorld.Mul(axis)) : 0f;
+        float kb = r.B != null ? Vector3.Dot(axis, r.B.InvInertiaWorld.Mul(axis)) : 0f;
+        if (ka + kb < 1e-9f) return;
+        r.SwingAxis = axis;
+        r.SwingMass = 1f / (ka + kb);
     }
 
     private void SolveJoints()
@@ -425,37 +453,20 @@ public sealed partial class PhysicsWorld
         SolveSwingLimits();
     }
 
-    /// <summary>Soft swing limits: damp the relative spin that opens a joint past its limit.</summary>
+    /// <summary>Soft swing limits: a joint bent past its limit may not bend further.</summary>
     private void SolveSwingLimits()
     {
         for (int i = 0; i < jointRowCount; i++)
         {
             ref var r = ref jointRows[i];
-            var j = r.Joint;
-            if (j.SwingLimit <= 0f) continue;
-            var a = r.A; var b = r.B;
-            var qa = a?.Rot ?? j.Transform.Rotation;
-            var qb = b?.Rot ?? j.ConnectedBody?.Transform.Rotation ?? Quaternion.Identity;
-            // Deviation of A from its rest pose relative to B, as an axis-angle in world space.
-            var rel = Quaternion.Inverse(qb) * qa;
-            var dev = rel * Quaternion.Inverse(j.RestRelative);
-            if (dev.W < 0f) dev = new Quaternion(-dev.X, -dev.Y, -dev.Z, -dev.W);
-            var axisLocal = new Vector3(dev.X, dev.Y, dev.Z);
-            float s = axisLocal.Length();
-            if (s < 1e-6f) continue;
-            float angle = 2f * MathF.Atan2(s, dev.W) * (180f / MathF.PI);
-            if (angle <= j.SwingLimit) continue;
-            var axis = Vector3.Transform(axisLocal / s, qb);
-            var wa = a?.W ?? Vector3.Zero;
-            var wb = b?.W ?? Vector3.Zero;
-            float opening = Vector3.Dot(wa - wb, axis);
+            if (r.SwingMass == 0f) continue;
+            var wa = r.A?.W ?? Vector3.Zero;
+            var wb = r.B?.W ?? Vector3.Zero;
+            float opening = Vector3.Dot(wa - wb, r.SwingAxis);
             if (opening <= 0f) continue;
-            float ka = a != null ? Vector3.Dot(axis, a.InvInertiaWorld.Mul(axis)) : 0f;
-            float kb = b != null ? Vector3.Dot(axis, b.InvInertiaWorld.Mul(axis)) : 0f;
-            if (ka + kb < 1e-9f) continue;
-            float lambda = opening / (ka + kb);
-            if (a != null) a.W -= a.InvInertiaWorld.Mul(axis * lambda);
-            if (b != null) b.W += b.InvInertiaWorld.Mul(axis * lambda);
+            float lambda = opening * r.SwingMass;
+            if (r.A != null) r.A.W -= r.A.InvInertiaWorld.Mul(r.SwingAxis * lambda);
+            if (r.B != null) r.B.W += r.B.InvInertiaWorld.Mul(r.SwingAxis * lambda);
         }
     }
 

@@ -26,6 +26,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private bool structureDirty = true;
     private bool bodyOrderDirty = true;
     private int refitsSinceBuild;
+    private Transform[] scanTf = new Transform[16];
+    private int[] scanVersion = new int[16];
+    private bool shapesTouched;
 
     public int ColliderCount => colliders.Count;
     public int BodyCount => bodies.Count;
@@ -38,6 +41,13 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.Owner = this;
         c.Slot = colliders.Count;
         colliders.Add(c);
+        if (scanTf.Length < colliders.Count)
+        {
+            Array.Resize(ref scanTf, Math.Max(16, scanTf.Length * 2));
+            Array.Resize(ref scanVersion, scanTf.Length);
+        }
+        scanTf[c.Slot] = c.Tf ?? c.Transform;
+        scanVersion[c.Slot] = int.MinValue;
         Bind(c, NearestBody(c, null));
         structureDirty = true;
     }
@@ -50,8 +60,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
         {
             colliders[c.Slot] = colliders[last];
             colliders[c.Slot].Slot = c.Slot;
+            scanTf[c.Slot] = scanTf[last];
+            scanVersion[c.Slot] = scanVersion[last];
         }
         colliders.RemoveAt(last);
+        scanTf[last] = null!;
         // Bodies resting on it must notice that it is gone.
         var b = c.WorldBounds;
         b.Expand(0.1f);
@@ -75,6 +88,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     internal void OnColliderChanged(Collider c)
     {
+        shapesTouched = true;
         if (c.Body != null) c.Body.MassDirty = true;
     }
 
@@ -165,25 +179,56 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     // ---- keeping shapes and the tree in step with transforms ----
 
+    /// <summary>
+    /// On (the default), every query first catches up with every transform change. Off, queries catch
+    /// up once per frame and after colliders come or go (as engines with manual sync do): cheaper with
+    /// hundreds of animated bones, at the price of not seeing moves made earlier in the same frame.
+    /// Physics steps and <see cref="SyncTransforms"/> always catch up.
+    /// </summary>
+    public bool AutoSyncTransforms { get; set; } = true;
+
+    private int syncedFrame = -1;
+
+    private void SyncForQuery()
+    {
+        if (!AutoSyncTransforms && !structureDirty && syncedFrame == Time.FrameCount) return;
+        SyncTransforms();
+    }
+
     /// <summary>Brings every collider's world shape up to date with its transform.</summary>
     public void SyncTransforms()
     {
+        syncedFrame = Time.FrameCount;
         if (structureDirty)
         {
-            for (int i = 0; i < colliders.Count; i++) colliders[i].Sync();
+            for (int i = 0; i < colliders.Count; i++) { colliders[i].Sync(); scanVersion[i] = colliders[i].SyncedVersion; }
             bvh.Build(colliders);
             structureDirty = false;
             refitsSinceBuild = 0;
             return;
         }
         bool moved = false;
-        // PERF: one version compare per collider; shapes are only recomputed when they moved.
-        for (int i = 0; i < colliders.Count; i++)
+        // PERF: one version compare per collider over packed arrays; shapes are recomputed only when they moved.
+        int n = colliders.Count;
+        var tfs = scanTf;
+        var versions = scanVersion;
+        for (int i = 0; i < n; i++)
         {
+            if (tfs[i].Version == versions[i]) continue;
             var c = colliders[i];
-            if (c.Tf!.Version != c.SyncedVersion || c.ShapeDirty)
+            c.Sync();
+            versions[i] = c.SyncedVersion;
+            moved = true;
+        }
+        if (shapesTouched)
+        {
+            shapesTouched = false;
+            for (int i = 0; i < n; i++)
             {
+                var c = colliders[i];
+                if (!c.ShapeDirty) continue;
                 c.Sync();
+                versions[i] = c.SyncedVersion;
                 moved = true;
             }
         }
@@ -210,10 +255,14 @@ public sealed partial class PhysicsWorld : IWorldSystem
         public float BestT;
         public Vector3 BestN;
 
+        public Vector3 InvDir;
+
         public float Visit(int slot, float max)
         {
             var c = Colliders[slot];
             if (!Accept(c, Mask, Triggers)) return max;
+            // PERF: the shape's own box first; most leaf items along a ray are near misses.
+            if (!Bvh.Enter(c.WorldBounds, new Vector3(Radius), Origin, InvDir, max, out _)) return max;
             bool hit = Radius > 0f
                 ? ShapeMath.SweepSphereShape(c, Origin, Dir, Radius, max, out float t, out var n)
                 : ShapeMath.RayShape(c, Origin, Dir, max, out t, out n);
@@ -232,10 +281,13 @@ public sealed partial class PhysicsWorld : IWorldSystem
         public int Mask;
         public bool Triggers;
 
+        public Vector3 InvDir;
+
         public float Visit(int slot, float max)
         {
             var c = Colliders[slot];
             if (!Accept(c, Mask, Triggers)) return max;
+            if (!Bvh.Enter(c.WorldBounds, new Vector3(Radius), Origin, InvDir, max, out _)) return max;
             bool hit = Radius > 0f
                 ? ShapeMath.SweepSphereShape(c, Origin, Dir, Radius, max, out float t, out var n)
                 : ShapeMath.RayShape(c, Origin, Dir, max, out t, out n);
@@ -256,8 +308,8 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         hit = default;
         if (!Normalize(ref direction) || !Finite(origin) || float.IsNaN(maxDistance) || maxDistance < 0f) return false;
-        SyncTransforms();
-        var v = new ClosestVisitor { Colliders = colliders, Origin = origin, Dir = direction, Radius = radius, Mask = layerMask, Triggers = includeTriggers };
+        SyncForQuery();
+        var v = new ClosestVisitor { Colliders = colliders, Origin = origin, Dir = direction, InvDir = Bvh.SafeReciprocal(direction), Radius = radius, Mask = layerMask, Triggers = includeTriggers };
         bvh.Raycast(origin, direction, maxDistance, radius, ref v);
         if (v.Best == null) return false;
         hit = new RaycastHit(v.Best, origin + direction * v.BestT - v.BestN * radius, v.BestN, v.BestT);
@@ -277,10 +329,10 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         results.Clear();
         if (!Normalize(ref direction) || !Finite(origin) || float.IsNaN(maxDistance) || maxDistance < 0f) return 0;
-        SyncTransforms();
-        var v = new AllVisitor { Colliders = colliders, Into = results, Origin = origin, Dir = direction, Radius = radius, Mask = layerMask, Triggers = includeTriggers };
+        SyncForQuery();
+        var v = new AllVisitor { Colliders = colliders, Into = results, Origin = origin, Dir = direction, InvDir = Bvh.SafeReciprocal(direction), Radius = radius, Mask = layerMask, Triggers = includeTriggers };
         bvh.Raycast(origin, direction, maxDistance, radius, ref v);
-        results.Sort(HitOrder.Instance);
+        SortByDistance(results);
         return results.Count;
     }
 
@@ -302,7 +354,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         results.Clear();
         if (!Finite(center) || !(radius >= 0f)) return 0;
-        SyncTransforms();
+        SyncForQuery();
         var box = new Bounds(center, new Vector3(radius * 2f));
         scratchSlots.Clear();
         bvh.Query(box, scratchSlots);
@@ -342,9 +394,15 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private sealed class HitOrder : IComparer<RaycastHit>
+    // Insertion sort: hit lists are short, and List.Sort with a comparer allocates a delegate per call.
+    private static void SortByDistance(List<RaycastHit> hits)
     {
-        public static readonly HitOrder Instance = new();
-        public int Compare(RaycastHit a, RaycastHit b) => a.Distance.CompareTo(b.Distance);
+        for (int i = 1; i < hits.Count; i++)
+        {
+            var h = hits[i];
+            int j = i - 1;
+            while (j >= 0 && hits[j].Distance > h.Distance) { hits[j + 1] = hits[j]; j--; }
+            hits[j + 1] = h;
+        }
     }
 }

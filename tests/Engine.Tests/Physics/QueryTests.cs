@@ -68,6 +68,21 @@ public class QueryTests
     }
 
     [Fact]
+    public void Without_auto_sync_queries_catch_up_once_a_frame()
+    {
+        var s = Sphere(Vector3.Zero, 0.5f);
+        Physics.AutoSyncTransforms = false;
+        Assert.True(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, out _));
+        s.Transform.Position = new Vector3(5, 0, 0);
+        Assert.True(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, out _), "same frame: the old place");
+        World.Current.Tick(0.001f);
+        Assert.False(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, out _));
+        s.Transform.Position = Vector3.Zero;
+        Physics.SyncTransforms();
+        Assert.True(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, out _));
+    }
+
+    [Fact]
     public void Rays_ignore_shapes_they_start_in_and_stop_at_max_distance()
     {
         Sphere(Vector3.Zero, 1f);
