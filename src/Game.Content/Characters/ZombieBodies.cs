@@ -80,6 +80,14 @@ internal static class ZombieBodies
         if ((g & Gear.Spikes) != 0)
             for (int i = 0; i < 4; i++)
                 Cone(spine.Mesh, new Vector3((i % 2 == 0 ? -1f : 1f) * 0.08f * w, (0.2f + i * 0.08f) * s, -chestD * 0.5f - 0.04f * s), 0.07f * s, 0.16f * s, Bone, new Vector3(-70f, 0f, 0f));
+        if ((g & Gear.RiotShield) != 0)
+        {
+            // Carried in front of the chest, a little to its left: it reads from the far end of the street.
+            var glass = new Color(0.6f, 0.7f, 0.76f);
+            Box(spine.Mesh, new Vector3(-0.06f * w, 0.12f * s, chestD * 0.5f + 0.16f), new Vector3(0.5f * w, 0.8f * s, 0.03f), glass, new Vector3(-6f, 8f, 0f));
+            Box(spine.Mesh, new Vector3(-0.06f * w, 0.4f * s, chestD * 0.5f + 0.19f), new Vector3(0.34f * w, 0.07f * s, 0.012f), Hex("f0f0f0"), new Vector3(-6f, 8f, 0f));
+            Box(spine.Mesh, new Vector3(-0.06f * w, -0.2f * s, chestD * 0.5f + 0.14f), new Vector3(0.5f * w, 0.04f * s, 0.035f), Hex("2a2a2a"), new Vector3(-6f, 8f, 0f));
+        }
         spine.BoxCenter = new Vector3(0f, 0.26f * s, (g & Gear.Belly) != 0 ? 0.05f * w : 0f);
         spine.BoxSize = new Vector3(chestW + 0.04f, 0.5f * s, chestD + ((g & Gear.Belly) != 0 ? 0.18f * w : 0.02f));
         spine.Mass = 14f;
@@ -164,15 +172,6 @@ internal static class ZombieBodies
                     Box(fore.Mesh, new Vector3(0f, -0.42f * s, 0.32f * s), new Vector3(0.015f * s, 0.2f * s, 0.36f * s), Hex("b8bcc0"));
                     Box(fore.Mesh, new Vector3(0f, -0.48f * s, 0.34f * s), new Vector3(0.018f * s, 0.06f * s, 0.3f * s), Blood);
                 }
-            }
-            else if ((g & Gear.RiotShield) != 0)
-            {
-                // The shield on the left forearm, facing forward when the arm is raised.
-                var shield = new Color(0.62f, 0.72f, 0.78f);
-                Box(fore.Mesh, new Vector3(0f, -0.12f * s, 0.09f), new Vector3(0.5f * w, 0.75f * s, 0.025f), shield, new Vector3(0f, 0f, 0f));
-                Box(fore.Mesh, new Vector3(0f, 0.1f * s, 0.1f), new Vector3(0.3f * w, 0.06f * s, 0.015f), Hex("e8e8e8"));
-                fore.BoxCenter = new Vector3(0f, -0.12f * s, 0.06f); fore.BoxSize = new Vector3(0.5f * w, 0.75f * s, 0.08f);
-                fore.Mass = 5f;
             }
             if ((g & Gear.Spikes) != 0 && l.Body is BodyKind.RaidBoss or BodyKind.StageBoss)
                 Cone(upper.Mesh, new Vector3(side * armW * 0.4f, 0.0f, 0f), 0.07f * s, 0.18f * s, Bone, new Vector3(0f, 0f, -side * 60f));

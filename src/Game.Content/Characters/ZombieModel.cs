@@ -100,6 +100,12 @@ internal static class CharacterKit
     public static void Cone(MeshBuilder mb, Vector3 center, float diameter, float height, Color c, Vector3? euler = null) =>
         mb.Add(Mesh.Cone(0.5f, 1f, 6), Matrix4x4.CreateScale(diameter, height, diameter) * Matrix4x4.CreateFromQuaternion(Euler.ToQuaternion(euler ?? Vector3.Zero)) * Matrix4x4.CreateTranslation(center), c);
 
+    private static Mesh? unitRing;
+
+    /// <summary>A flat ring (axis Y) of the given outer diameter.</summary>
+    public static void Ring(MeshBuilder mb, Vector3 center, float diameter, Color c) =>
+        mb.Add(unitRing ??= Mesh.Torus(0.46f, 0.04f, 14, 4), Matrix4x4.CreateScale(diameter) * Matrix4x4.CreateTranslation(center), c);
+
     public static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.Magenta;
 
     /// <summary>A colour a little darker or lighter, for shading and stains.</summary>

@@ -221,6 +221,8 @@ internal sealed class ZombieVoice : Component
         groanIn -= Time.DeltaTime;
         if (groanIn > 0f) return;
         groanIn = Rng.Range(5f, 11f);
+        // A fresh world restarts the clock.
+        if (nextAnyGroan > Time.Now + 2f) nextAnyGroan = 0f;
         if (Time.Now < nextAnyGroan) return;
         nextAnyGroan = Time.Now + 0.9f;
         var b = Body;
@@ -243,5 +245,6 @@ public static class CharactersContent
     {
         ZombieTemplates.Register();
         ZombieSounds.Register();
+        ZombieGallery.Register();
     }
 }

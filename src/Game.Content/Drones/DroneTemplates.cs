@@ -69,7 +69,7 @@ public static class DroneTemplates
                 var tip = dir * 0.36f * k;
                 Box(hull, tip * 0.5f, new Vector3(0.035f * k, 0.03f * k, 0.36f * k), Shade(s.Hull, 0.75f), new Vector3(0f, a * Euler.Rad2Deg, 0f));
                 Cyl(hull, tip + new Vector3(0f, 0.02f * k, 0f), 0.07f * k, 0.06f * k, Shade(s.Hull, 0.5f));
-                Cyl(hull, tip + new Vector3(0f, 0.005f * k, 0f), 0.3f * k, 0.012f, new Color(0.1f, 0.1f, 0.1f, 1f)); // rotor guard disc
+                Ring(hull, tip + new Vector3(0f, 0.05f * k, 0f), 0.34f * k, s.Trim); // rotor guard
                 Box(glow, tip + new Vector3(0f, -0.025f * k, 0f), new Vector3(0.03f, 0.02f, 0.03f) * k, i < s.Rotors / 2 ? s.Led : new Color(1f, 0.2f, 0.15f));
             }
             Box(glow, new Vector3(0f, 0.03f * k, 0.2f * k), new Vector3(0.08f, 0.02f, 0.02f) * k, s.Led);
