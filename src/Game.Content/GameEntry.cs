@@ -21,6 +21,7 @@ public static class GameEntry
         DemoContent.Register();
         CharactersContent.Register();
         DronesContent.Register();
+        BattleScenes.Register();
     }
 
     /// <summary>The scene asked for, else the boot scene, else the demo while no boot scene exists.</summary>

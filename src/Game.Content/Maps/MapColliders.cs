@@ -5,11 +5,12 @@ namespace Holdout.Game.Content;
 /// <summary>The one place the maps touch the physics components.</summary>
 internal static class MapColliders
 {
-    public const int Wall_Layer = 12, Ground_Layer = 18;
+    public const int Wall_Layer = Layers.Wall, Ground_Layer = Layers.Ground;
 
+    /// <summary>A solid box of the given size: our colliders are unit boxes scaled with their object.</summary>
     public static void AddBox(GameObject go, System.Numerics.Vector3 size)
     {
-        // Filled in once the physics colliders land; the scenery does not depend on it.
-        _ = go; _ = size;
+        go.Transform.LocalScale = size;
+        go.AddComponent<BoxCollider>();
     }
 }

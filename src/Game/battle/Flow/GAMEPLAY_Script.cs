@@ -60,7 +60,31 @@ public partial class GAMEPLAY_Script : Component
 
     // Made here rather than in the start step: the global state must finish its own start (tables,
     // saved data) before the first frame of the battle reads it, which holds when it is created now.
-    protected override void Awake() => Link.Link_Script_Start();
+    protected override void Awake()
+    {
+        Link.Link_Script_Start();
+        Apply_Launch_Options(LaunchOptions.Current, Link);
+    }
+
+    private static bool launchApplied;
+
+    /// <summary>
+    /// A battle started straight from the command line (--scene with --mode and --stage) plays that
+    /// mode and number; only the first battle of the run, so "next stage" is not undone later.
+    /// </summary>
+    internal static void Apply_Launch_Options(LaunchOptions options, Link_Script link)
+    {
+        if (launchApplied || options.Scene == null) return;
+        launchApplied = true;
+        if (options.ModeIndex >= 0) link.Play_Mode = (PLAY_MODE)options.ModeIndex;
+        if (options.Stage is int n && n >= 1)
+        {
+            if (link.Play_Mode == PLAY_MODE.BOSS) link.Boss_Now_Level = n;
+            else link.Now_Play_Stage = n;
+        }
+        if (link.Now_Play_Stage < 1) link.Now_Play_Stage = 1;
+        if (link.Boss_Now_Level < 1) link.Boss_Now_Level = 10;
+    }
 
     protected override void Start()
     {

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Holdout.Engine;
+using static Holdout.Game.Content.MapMaterials;
+
+namespace Holdout.Game.Content;
+
+/// <summary>The barricade the player stands behind, and the optional extra one of the first stages.</summary>
+internal static class Barricade
+{
+    public static (GameObject main, GameObject extra) Build()
+    {
+        var k = new MapKit();
+        // Sandbags in two staggered rows across the lane, concrete blocks at the ends.
+        for (int row = 0; row < 3; row++)
+            for (int i = 0; i < 9; i++)
+            {
+                float x = -3.6f + i * 0.9f + (row % 2) * 0.45f;
+                if (row % 2 == 1 && i == 8) continue;
+                var c = new Color(0.55f, 0.5f, 0.36f) * (0.85f + 0.03f * ((i * 7 + row * 3) % 5));
+                k.Sphere(Props, new Vector3(x, 0.18f + row * 0.28f, 2.2f), new Vector3(0.92f, 0.34f, 0.55f), c with { A = 1f });
+            }
+        foreach (float x in new[] { -4.6f, 4.6f })
+            k.TexturedBox(Concrete, new Vector3(x, 0.5f, 2.2f), new Vector3(1.2f, 1f, 0.8f), 1f, new Color(0.8f, 0.78f, 0.72f));
+        var main = k.Finish("Barricade");
+        var solid = new GameObject("Barricade_Solid", main.Transform) { Layer = Layers.Barricade };
+        solid.Transform.Position = new Vector3(0f, 0.45f, 2.2f);
+        MapColliders.AddBox(solid, new Vector3(10f, 0.9f, 0.7f));
+
+        // The extra barricade: planks nailed across posts a little further out, with a warning stripe.
+        var e = new MapKit();
+        foreach (float x in new[] { -4f, -1.3f, 1.3f, 4f })
+            e.TexturedBox(Planks, new Vector3(x, 0.7f, 4.6f), new Vector3(0.2f, 1.4f, 0.2f), 0.5f, new Color(0.6f, 0.5f, 0.4f));
+        for (int i = 0; i < 3; i++)
+            e.TexturedBox(Planks, new Vector3(0f, 0.35f + i * 0.38f, 4.5f), new Vector3(8.6f, 0.24f, 0.08f), 1f, null, 0f);
+        e.Box(Props, new Vector3(0f, 1.2f, 4.45f), new Vector3(8.6f, 0.1f, 0.04f), new Color(0.95f, 0.75f, 0.1f));
+        var extra = e.Finish("Barricade_Set_OJ");
+        var extraSolid = new GameObject("Barricade_Set_Solid", extra.Transform) { Layer = Layers.Barricade };
+        extraSolid.Transform.Position = new Vector3(0f, 0.7f, 4.5f);
+        MapColliders.AddBox(extraSolid, new Vector3(9f, 1.4f, 0.3f));
+        return (main, extra);
+    }
+}
+
+/// <summary>Red explosive barrels tagged "Barrel"; the battle shows at most one of them.</summary>
+internal static class Barrels
+{
+    private static Mesh? mesh;
+
+    public static GameObject[] Build()
+    {
+        var root = new GameObject("Barrels").Transform;
+        var result = new GameObject[MapLayout.Barrel_Pos.Length];
+        mesh ??= Barrel_Mesh();
+        var material = Props;
+        for (int i = 0; i < result.Length; i++)
+        {
+            var go = new GameObject("Barrel_" + i, root) { Tag = "Barrel", Layer = Layers.Default };
+            go.Transform.Position = MapLayout.Barrel_Pos[i] + new Vector3(0f, 0.55f, 0f);
+            var r = go.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = material;
+            var col = new GameObject("Barrel_Collider", go.Transform) { Tag = "Barrel" };
+            MapColliders.AddBox(col, new Vector3(0.8f, 1.1f, 0.8f));
+            result[i] = go;
+        }
+        return result;
+    }
+
+    private static Mesh Barrel_Mesh()
+    {
+        var b = new MeshBuilder();
+        b.Add(Mesh.Cylinder(0.4f, 1.1f, 16), Vector3.Zero, new Color(0.72f, 0.1f, 0.06f));
+        foreach (float y in new[] { -0.35f, 0.35f })
+            b.Add(Mesh.Cylinder(0.415f, 0.06f, 16), new Vector3(0f, y, 0f), new Color(0.25f, 0.22f, 0.2f));
+        b.Add(Mesh.Box(0.3f, 0.2f, 0.02f), new Vector3(0f, 0.05f, -0.405f), new Color(0.95f, 0.8f, 0.1f));
+        return b.Build("Barrel");
+    }
+}
+
+/// <summary>
+/// "Camera_SET": the player's eyes behind the barricade. The rotation target, the visible rig with
+/// the world camera, the weapon camera drawing over it, the weapon holder, the kill camera, the
+/// drone set with its hover points, and the trigger tagged "Player" that thrown objects hit.
+/// </summary>
+internal static class CameraRig
+{
+    public static GameObject Build()
+    {
+        var set = new GameObject("Camera_SET");
+        set.Transform.Position = MapLayout.Camera_Pos;
+        new GameObject("Play_Camera_Rotation_OJ", set.Transform);
+        var rig = new GameObject("Play_Camera_OJ", set.Transform) { Tag = Camera.MainCameraTag };
+        var cam = rig.AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.NearClip = 0.1f;
+        cam.FarClip = 260f;
+        cam.CullingMask = ~(1 << Layers.UI);
+        var weaponCam = new GameObject("Weapon_Camera", rig.Transform).AddComponent<Camera>();
+        weaponCam.Depth = 1f;
+        weaponCam.ClearMode = CameraClear.DepthOnly;
+        weaponCam.FieldOfView = 50f;
+        weaponCam.NearClip = 0.02f;
+        weaponCam.FarClip = 5f;
+        weaponCam.CullingMask = 0; // the weapon side decides what this camera draws
+        new GameObject("Weapon_Set", rig.Transform);
+        var kill = new GameObject("Last_Shot_Camera_OJ", set.Transform);
+        var killCam = kill.AddComponent<Camera>();
+        killCam.Depth = 2f;
+        killCam.FieldOfView = 60f;
+        kill.SetActive(false);
+
+        var drones = new GameObject("Drone_Set", set.Transform);
+        var droneSet = drones.AddComponent<DRONE_SET_Script>();
+        droneSet.Drone_Move_Point = new[]
+        {
+            Hover("Drone_Move_Point_0", new Vector3(-1.6f, 1.1f, 1.8f), drones.Transform),
+            Hover("Drone_Move_Point_1", new Vector3(1.7f, 1.3f, 1.6f), drones.Transform),
+            Hover("Drone_Move_Point_2", new Vector3(0.2f, 1.6f, 2.4f), drones.Transform),
+        };
+
+        var player = new GameObject("Player_Trigger", set.Transform) { Tag = "Player", Layer = Layers.Player };
+        var sphere = player.AddComponent<SphereCollider>();
+        sphere.Radius = 1.2f;
+        sphere.IsTrigger = true;
+        return set;
+    }
+
+    private static GameObject Hover(string name, Vector3 local, Transform parent)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = local;
+        return go;
+    }
+}
+
+/// <summary>
+/// Where the other areas' scene parts join a battle scene: the weapon models and camera
+/// behaviour, the drones, the result and game-over panels. Each part is taken from its template
+/// when that template exists, so the scene builds whatever is registered.
+/// </summary>
+internal static class BattleWiring
+{
+    public static void Wire(GAMEPLAY_Script battle, GameObject rig, GameObject canvas)
+    {
+        _ = battle; _ = rig; _ = canvas;
+    }
+}

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Holdout.Engine;
+
+namespace Holdout.Game;
+
+/// <summary>
+/// The --autoplay bot: plays a battle through the inputs a player has. It drags a finger on the
+/// left half toward the nearest living zombie, holds the fire key while the view is on it,
+/// reloads, throws a grenade into a crowd, passes the tutorial with the back key and presses the
+/// buttons of the result and game-over screens. The decisions are plain functions (see
+/// <see cref="AutoplayBrain"/>) so they can be tested without a scene.
+/// </summary>
+public sealed class BATTLE_AUTOPLAY_Script : Component
+{
+    private const int Finger = 7;
+    private readonly ScriptedInput input = new();
+    private GAMEPLAY_Script battle = null!;
+    private bool fingerDown, fireHeld;
+    private Vector2 dragStart;
+    private Vector3 dragBase;
+    private float regrip, fireClock, tutorialClock, screenClock, reloadClock;
+    private int lastZombieId = -1;
+
+    /// <summary>What the bot pressed last on an end screen (for logs and tests).</summary>
+    public string Last_End_Button { get; private set; } = "";
+
+    protected override void Awake()
+    {
+        battle = GetComponent<GAMEPLAY_Script>()!;
+        Input.Source = input;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Input.Source == input) Input.Source = null;
+    }
+
+    private GAMEPLAY_STATE loggedState = (GAMEPLAY_STATE)(-1);
+    private float reportClock;
+
+    protected override void Update()
+    {
+        float dt = Time.UnscaledDeltaTime;
+        reportClock += dt;
+        if (battle.GamePlay_State != loggedState || reportClock >= 5f)
+        {
+            reportClock = 0f;
+            loggedState = battle.GamePlay_State;
+            Log.Info($"autoplay: {loggedState}, zombies {battle.Zombie_Script.Count}, kills left {battle.Zombie_Remain_Kill}/{battle.Zombie_Max_Make}, hp {battle.Player_HP:0}, score {battle.Game_Score:0}");
+        }
+        switch (battle.GamePlay_State)
+        {
+            case GAMEPLAY_STATE.GAME_TUTORIAL:
+                Release_All();
+                tutorialClock += dt;
+                if (tutorialClock > 0.6f) { tutorialClock = 0f; input.TapKey(Key.Escape); }
+                break;
+            case GAMEPLAY_STATE.GAME_PLAY:
+                Play(dt);
+                break;
+            case GAMEPLAY_STATE.GAME_RESULT:
+            case GAMEPLAY_STATE.GAME_OVER:
+                Release_All();
+                screenClock += dt;
+                if (screenClock > 1.5f) { screenClock = 0f; Press_End_Screen(); }
+                break;
+            default:
+                Release_All();
+                break;
+        }
+    }
+
+    private void Play(float dt)
+    {
+        var rig = GameObject.Find("Play_Camera_Rotation_OJ")?.Transform;
+        var eye = ((IZombieBattle)battle).Camera_Position;
+        var target = AutoplayBrain.Nearest_Target(battle.Zombie_Script.Values, eye, out int id, out int crowd);
+        if (target is not Vector3 aimPoint || rig == null)
+        {
+            Hold_Fire(false);
+            Lift_Finger();
+            return;
+        }
+        var want = AutoplayBrain.Look_Angles(eye, aimPoint);
+        var now = Euler.FromQuaternion(rig.LocalRotation);
+        float error = AutoplayBrain.Angle_Error(now, want);
+
+        // Re-grip now and then, and when the target changes: each drag is absolute from its start.
+        regrip -= dt;
+        if (!fingerDown || regrip <= 0f || id != lastZombieId)
+        {
+            Lift_Finger();
+            dragStart = new Vector2(Screen.Width * 0.25f, Screen.Height * 0.5f);
+            dragBase = now;
+            input.Finger(Finger, dragStart.X, dragStart.Y);
+            fingerDown = true;
+            regrip = 1.5f;
+            lastZombieId = id;
+        }
+        else
+        {
+            float s = AutoplayBrain.Sensitivity(Link_Script.i.Option_Control);
+            var p = AutoplayBrain.Drag_Point(dragStart, dragBase, want, s);
+            input.Finger(Finger, p.X, p.Y);
+        }
+
+        // Fire in bursts while on target; short gaps let single-shot weapons fire again.
+        fireClock += dt;
+        bool onTarget = error < 2.5f;
+        Hold_Fire(onTarget && fireClock % 0.35f < 0.28f);
+
+        reloadClock -= dt;
+        var (mag, reserve) = battle.Hud_Ammo();
+        if (mag == 0 && reserve > 0 && reloadClock <= 0f) { input.TapKey(Key.R); reloadClock = 1f; }
+        if (crowd >= 5 && battle.Item_Grenade_Count > 0 && !battle.Grenade_Ani_Check) input.TapKey(Key.G);
+    }
+
+    private void Hold_Fire(bool hold)
+    {
+        if (hold == fireHeld) return;
+        fireHeld = hold;
+        if (hold) input.KeyDown(Key.Space); else input.KeyUp(Key.Space);
+    }
+
+    private void Lift_Finger()
+    {
+        if (!fingerDown) return;
+        input.Lift(Finger);
+        fingerDown = false;
+    }
+
+    private void Release_All()
+    {
+        Hold_Fire(false);
+        Lift_Finger();
+    }
+
+    /// <summary>Clicks the end screen's button: continue is never bought; stages go on to the next one.</summary>
+    private void Press_End_Screen()
+    {
+        string[] order = battle.GamePlay_State == GAMEPLAY_STATE.GAME_RESULT
+            ? new[] { "MainMenu_Move_Button", "Exit_Button" }
+            : new[] { "MainMenu_Button", "Exit_Button", "Close_Button", "No_Button" };
+        foreach (var name in order)
+        {
+            var go = GameObject.Find(name);
+            var button = go?.GetComponent<UIButton>();
+            if (button == null) continue;
+            var rt = go!.GetComponent<RectTransform>();
+            if (rt == null) continue;
+            var c = rt.ScreenRect.Center;
+            Last_End_Button = name;
+            input.Press(c.X, c.Y);
+            StartRoutine(Release_Next_Frame());
+            return;
+        }
+    }
+
+    private System.Collections.IEnumerator Release_Next_Frame()
+    {
+        yield return null;
+        yield return null;
+        input.Release();
+    }
+}
+
+/// <summary>The bot's decisions as functions of what it sees.</summary>
+public static class AutoplayBrain
+{
+    /// <summary>The chest of the living zombie nearest the eye, and how many stand within 14 m.</summary>
+    public static Vector3? Nearest_Target(IEnumerable<ZOMBIE_Script> zombies, Vector3 eye, out int id, out int crowd)
+    {
+        Vector3? best = null;
+        float bestD = float.MaxValue;
+        id = -1;
+        crowd = 0;
+        foreach (var z in zombies)
+        {
+            if (z == null || z.IsDestroyed || !z.Is_Alive || !z.GameObject.ActiveInHierarchy) continue;
+            var p = z.Transform.Position + new Vector3(0f, 1.25f, 0f);
+            float d = Vector3.Distance(eye, p);
+            if (d < 14f) crowd++;
+            if (d >= bestD) continue;
+            bestD = d;
+            best = p;
+            id = z.Zombie_ID;
+        }
+        return best;
+    }
+
+    /// <summary>Pitch and yaw (degrees, 0..360, +pitch down, +yaw right) that look from the eye at a point.</summary>
+    public static Vector3 Look_Angles(Vector3 eye, Vector3 point)
+    {
+        var d = point - eye;
+        float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        float pitch = -MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
+        return new Vector3(Euler.Wrap360(pitch), Euler.Wrap360(yaw), 0f);
+    }
+
+    public static float Angle_Error(Vector3 now, Vector3 want) =>
+        MathF.Max(MathF.Abs(Euler.Wrap180(want.X - now.X)), MathF.Abs(Euler.Wrap180(want.Y - now.Y)));
+
+    /// <summary>The turning sensitivity per pixel, as the touch rule computes it.</summary>
+    public static float Sensitivity(float optionControl)
+    {
+        float s = optionControl * 0.15f;
+        return s <= 0f ? 0.01f : s;
+    }
+
+    /// <summary>
+    /// Where the finger must be for an absolute drag from <paramref name="start"/> to turn a view that
+    /// began at <paramref name="base"/> to <paramref name="want"/>: pitch = base + (start.y − y)·s and
+    /// yaw = base − (start.x − x)·s, with y up.
+    /// </summary>
+    public static Vector2 Drag_Point(Vector2 start, Vector3 @base, Vector3 want, float s)
+    {
+        float dPitch = Euler.Wrap180(want.X - @base.X), dYaw = Euler.Wrap180(want.Y - @base.Y);
+        return new Vector2(start.X + dYaw / s, start.Y - dPitch / s);
+    }
+}
