@@ -142,6 +142,17 @@ internal static class BattleWiring
 {
     public static void Wire(GAMEPLAY_Script battle, GameObject rig, GameObject canvas)
     {
-        _ = battle; _ = rig; _ = canvas;
+        _ = rig;
+        battle.Result_UI_Script = Hidden_Panel<RESULT_UI_Script>(RESULT_UI_Script.Template_Path, canvas.Transform);
+        battle.GameOver_UI_Script = Hidden_Panel<GAMEOVER_UI_Script>(GAMEOVER_UI_Script.Template_Path, canvas.Transform);
+    }
+
+    /// <summary>The end screens wait in the scene, hidden, until the battle opens them.</summary>
+    private static T? Hidden_Panel<T>(string path, Transform canvas) where T : Component
+    {
+        var go = Resources.Instantiate(path, canvas);
+        if (go == null) { Log.Warn($"전투 씬: 패널 리소스가 없다 {path}"); return null; }
+        go.SetActive(false);
+        return go.GetComponent<T>() ?? go.GetComponentInChildren<T>(includeInactive: true);
     }
 }

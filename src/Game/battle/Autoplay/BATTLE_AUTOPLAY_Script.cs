@@ -138,10 +138,7 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
     /// <summary>Clicks the end screen's button: continue is never bought; stages go on to the next one.</summary>
     private void Press_End_Screen()
     {
-        string[] order = battle.GamePlay_State == GAMEPLAY_STATE.GAME_RESULT
-            ? new[] { "MainMenu_Move_Button", "Exit_Button" }
-            : new[] { "MainMenu_Button", "Exit_Button", "Close_Button", "No_Button" };
-        foreach (var name in order)
+        foreach (var name in End_Buttons)
         {
             var go = GameObject.Find(name);
             var button = go?.GetComponent<UIButton>();
@@ -154,7 +151,10 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
             StartRoutine(Release_Next_Frame());
             return;
         }
+        input.TapKey(Key.Escape); // both end screens leave for the menu on the back key
     }
+
+    private static readonly string[] End_Buttons = { "MainMenu_Move_Button" };
 
     private System.Collections.IEnumerator Release_Next_Frame()
     {

@@ -6,9 +6,6 @@ namespace Holdout.Game;
 // flow reads as the state machine, and the seam is easy to follow.
 public partial class GAMEPLAY_Script
 {
-    /// <summary>The open in-battle tutorial panel.</summary>
-    public Component? Tutorial_UI_Script;
-
     private void Screen_Width_Init() { }
 
     /// <summary>Resets touch turning; at set-up it may adopt a finger already on the left half.</summary>

@@ -17,6 +17,10 @@ public partial class GAMEPLAY_Script : Component
 
     // ---- scene references ----
     public GAME_UI_Script? Game_UI_Script;
+    public RESULT_UI_Script? Result_UI_Script;
+    public GAMEOVER_UI_Script? GameOver_UI_Script;
+    /// <summary>The open in-battle tutorial panel.</summary>
+    public TUTORIAL_UI_Script? Tutorial_UI_Script;
     public DRONE_SET_Script? Drone_Set_Script;
     /// <summary>Optional extra barricade, hidden once stage 3 is cleared.</summary>
     public GameObject? Barricade_Set_OJ;
@@ -518,7 +522,7 @@ public partial class GAMEPLAY_Script : Component
         Item_Shield_Count += 3;
         Game_UI_Script?.Item_Count_UI_Init(Item_Grenade_Count, Item_Shield_Count, link.User_Quick_Reload_Count);
         link.Player_Data_Save();
-        BattleLinks.GameOver_Panel_View(false);
+        BattleLinks.GameOver_Panel_View(this, false);
         Player_HP = Player_HP_MAX;
         Game_UI_Script?.Player_HP_Init(Player_HP, Player_HP_MAX);
         Game_UI_Script?.Aim_OJ_Active(true);
