@@ -13,14 +13,16 @@ public static class ZombieGallery
 {
     public const string Scene = "Zombie_Gallery";
     public const string Boss_Scene = "Boss_Gallery";
+    public const string Animal_Scene = "Animal_Gallery";
 
     public static void Register()
     {
         SceneManager.Register(Scene, () => Build(bosses: false));
         SceneManager.Register(Boss_Scene, () => Build(bosses: true));
+        SceneManager.Register(Animal_Scene, () => Build(bosses: false, animals: true));
     }
 
-    private static void Build(bool bosses)
+    private static void Build(bool bosses, bool animals = false)
     {
         var map = new GameObject("Map");
         StreetMap.Build(map.Transform);
@@ -36,7 +38,15 @@ public static class ZombieGallery
         for (int i = 0; i < 3; i++) new GameObject("Move_End_Before_Pos_" + i).Transform.Position = new Vector3(-4.5f + 4.5f * i, 0f, 12f);
         var battle = new GalleryBattle(cam.Transform);
 
-        if (!bosses)
+        if (animals)
+        {
+            // Side-on and walking, the way they cross the street.
+            Place(battle, 10013, 0, new Vector3(-2.2f, 0f, 4.5f), walk: true).Transform.Rotation = Euler.ToQuaternion(0f, 90f, 0f);
+            Place(battle, 10016, 1, new Vector3(1.8f, 0f, 5.5f), walk: false);
+            Place(battle, 10014, 2, new Vector3(0f, 0f, 6f), walk: true);
+            Place(battle, 10010, 3, new Vector3(-0.8f, 0f, 3.5f), walk: true);
+        }
+        else if (!bosses)
         {
             var kinds = ZombieTemplates.Kinds.OrderBy(k => k).ToArray();
             for (int i = 0; i < kinds.Length; i++)

@@ -31,6 +31,14 @@ public sealed class DRONE_Script : Component
     public GameObject? Zombie_Look_OJ;
     public GameObject? Shot_Point_OJ;
     public IZombieBattle? Battle;
+
+    /// <summary>The battle controller; setting it sets <see cref="Battle"/>.</summary>
+    public GAMEPLAY_Script? GamePlay_Script
+    {
+        get => Battle as GAMEPLAY_Script;
+        set => Battle = value;
+    }
+
     public IReadOnlyDictionary<int, ZOMBIE_Script>? Zombie_Script;
     public ZOMBIE_Script? Target_Zombie_Script;
     public string Fire_Ani_Name = "Fire";

@@ -23,9 +23,18 @@ public sealed partial class ZOMBIE_Script : Component
     public float Stage_Boss_Atk_Delay;
     public float Stage_Boss_Atk_Time;
 
-    // ---- link set by the spawner ----
+    // ---- links set by the spawner ----
     /// <summary>The battle, as the zombie sees it.</summary>
     public IZombieBattle? Battle;
+
+    /// <summary>The battle controller; setting it sets <see cref="Battle"/>.</summary>
+    public GAMEPLAY_Script? GamePlay_Script
+    {
+        get => Battle as GAMEPLAY_Script;
+        set => Battle = value;
+    }
+
+    public GAME_UI_Script? Game_UI_Script;
 
     // ---- identity and statistics ----
     public string Zombie_Name = "";
