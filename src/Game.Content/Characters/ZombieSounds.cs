@@ -20,7 +20,12 @@ public static class ZombieSounds
         if (!registered)
         {
             registered = true;
-            ZOMBIE_Script.Cue_Event += (z, cue) => ZombieVoice.Of(z)?.On_Cue(cue);
+            ZOMBIE_Script.Cue_Event += (z, cue) =>
+            {
+                if (z.IsDestroyed) return;
+                if (cue == ZombieCue.Death) z.GetComponent<RagdollRig>()?.Connect();
+                ZombieVoice.Of(z)?.On_Cue(cue);
+            };
         }
         SoundManager.Register_Clip(Groan_Man, () => SoundRecipes.ZombieGroan(7));
         SoundManager.Register_Clip(Groan_Woman, () => Voice("groan_woman", 1.0f, 150f, 110f, 11, 1400f));

@@ -6,6 +6,28 @@ using Holdout.Game;
 namespace Holdout.Game.Content;
 
 /// <summary>
+/// The joints of a zombie's ragdoll, made when it dies: while it lives its bones are kinematic
+/// and follow the animation, and joints between kinematic bones would only cost solver time.
+/// </summary>
+internal sealed class RagdollRig : Component
+{
+    public readonly List<(GameObject bone, GameObject parent, float swing)> Links = new();
+    private bool connected;
+
+    public void Connect()
+    {
+        if (connected) return;
+        connected = true;
+        foreach (var (bone, parent, swing) in Links)
+        {
+            var joint = bone.AddComponent<CharacterJoint>();
+            joint.ConnectedBody = parent.GetComponent<Rigidbody>();
+            joint.SwingLimit = swing;
+        }
+    }
+}
+
+/// <summary>
 /// The templates "2_Char_Prefab/&lt;kind&gt;" of every zombie kind and of the two bosses. Each
 /// kind's model and controller are built once, on the first copy, and shared by every copy.
 /// </summary>
@@ -95,13 +117,11 @@ public static class ZombieTemplates
             body.IsKinematic = true;
             body.Drag = 0.05f;
             body.AngularDrag = 0.6f;
-            if (b.Parent != null)
-            {
-                var joint = go.AddComponent<CharacterJoint>();
-                joint.ConnectedBody = bones[b.Parent].GetComponent<Rigidbody>();
-                joint.SwingLimit = b.Name.Contains("Shin") || b.Name.Contains("ForeArm") ? 80f : b.Name == "Head" ? 40f : 60f;
-            }
         }
+        var rig = root.AddComponent<RagdollRig>();
+        foreach (var b in m.Bones)
+            if (b.Parent != null)
+                rig.Links.Add((bones[b.Name], bones[b.Parent], b.Name.Contains("Shin") || b.Name.Contains("ForeArm") ? 80f : b.Name == "Head" ? 40f : 60f));
 
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = m.Agent_Radius;

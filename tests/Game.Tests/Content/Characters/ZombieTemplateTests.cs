@@ -14,7 +14,7 @@ public class ZombieTemplateTests
 
     private static ZOMBIE_Script Spawn(ZombieFixture f, int kind)
     {
-        ZombieTemplates.Register();
+        CharactersContent.Register();
         var go = Resources.Instantiate(ZombieTemplates.Prefix + kind)!;
         var z = go.GetComponent<ZOMBIE_Script>()!;
         z.Battle = f.Battle;
@@ -64,6 +64,8 @@ public class ZombieTemplateTests
         z.Zombi_Hit_Operation(ZombieFixture.Hit(1e6f, "PUMPSHOTGUN", bone: z.Ragdoll_OJ[1]));
         f.Tick();
         Assert.All(z.Ragdoll_Rigidbody.Values, b => Assert.False(b.Ragdoll_Rigidbody.IsKinematic));
+        // Every bone but the root hangs from its parent by a joint.
+        Assert.Equal(z.Ragdoll_OJ.Length - 1, z.Ragdoll_OJ.Count(b => b.GetComponent<CharacterJoint>() != null));
     }
 
     [Fact]
