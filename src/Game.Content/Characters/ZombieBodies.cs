@@ -217,8 +217,8 @@ internal static class ZombieBodies
             m.Boss_Weapon_Point = new Vector3(0f, -0.45f * s, 0.12f * s);
             m.Throw_Point = m.Boss_Weapon_Point;
         }
-        m.Fire_Point = new Vector3(0f, 0.25f * s, 0f);
-        m.Stun_Point = new Vector3(0f, 0.34f * hs, 0f);
+        m.Fire_Point = new Vector3(0f, 0.1f * s, 0f);
+        m.Stun_Point = new Vector3(0f, 0.4f * hs, 0f);
         m.Effect_Scale = big ? 1.6f : 1f;
         return m;
     }

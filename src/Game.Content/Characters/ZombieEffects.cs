@@ -26,18 +26,18 @@ internal static class ZombieEffects
         ps.Looping = true;
         ps.Shape = ParticleShape.Cone;
         ps.ShapeAngle = 18f;
-        ps.ShapeRadius = 0.22f * scale;
-        ps.EmissionRate = 45f;
-        ps.StartLifetime = new FloatRange(0.35f, 0.7f);
+        ps.ShapeRadius = 0.3f * scale;
+        ps.EmissionRate = 80f;
+        ps.StartLifetime = new FloatRange(0.45f, 0.85f);
         ps.StartSpeed = new FloatRange(0.8f * scale, 1.8f * scale);
-        ps.StartSize = new FloatRange(0.18f * scale, 0.36f * scale);
+        ps.StartSize = new FloatRange(0.35f * scale, 0.65f * scale);
         ps.StartColor = new ColorRange(new Color(1f, 0.55f, 0.12f), new Color(1f, 0.85f, 0.3f));
         ps.ColorOverLifetime = new ColorGradient((0f, Color.White), (0.6f, new Color(1f, 0.4f, 0.1f, 0.8f)), (1f, new Color(0.4f, 0.1f, 0.05f, 0f)));
         ps.SizeOverLifetime = new FloatCurve((0f, 0.6f), (0.3f, 1f), (1f, 0.2f));
         ps.SimulationSpace = SimulationSpace.World;
         ps.Blend = EffectBlend.Additive;
         ps.Sprite = ParticleSprite.SoftDot;
-        ps.MaxParticles = 60;
+        ps.MaxParticles = 90;
         var smoke = new GameObject("Fire_Smoke", go.Transform).AddComponent<ParticleSystem>();
         smoke.Shape = ParticleShape.Cone;
         smoke.ShapeAngle = 12f;
@@ -74,9 +74,9 @@ internal static class ZombieEffects
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.Tau / 3f;
-            var p = new Vector3(MathF.Cos(a) * 0.22f, 0.02f * i, MathF.Sin(a) * 0.22f);
-            CharacterKit.Box(mb, p, new Vector3(0.06f, 0.06f, 0.02f), gold, new Vector3(0f, -a * Euler.Rad2Deg + 90f, 45f));
-            CharacterKit.Box(mb, p, new Vector3(0.035f, 0.035f, 0.03f), Color.White, new Vector3(0f, -a * Euler.Rad2Deg + 90f, 45f));
+            var p = new Vector3(MathF.Cos(a) * 0.3f, 0.03f * i, MathF.Sin(a) * 0.3f);
+            CharacterKit.Box(mb, p, new Vector3(0.11f, 0.11f, 0.03f), gold, new Vector3(0f, -a * Euler.Rad2Deg + 90f, 45f));
+            CharacterKit.Box(mb, p, new Vector3(0.06f, 0.06f, 0.04f), Color.White, new Vector3(0f, -a * Euler.Rad2Deg + 90f, 45f));
         }
         return mb.Build("Stun_Stars");
     }

@@ -45,6 +45,11 @@ public static class ZombieGallery
             Place(battle, 10016, 1, new Vector3(1.8f, 0f, 5.5f), walk: false);
             Place(battle, 10014, 2, new Vector3(0f, 0f, 6f), walk: true);
             Place(battle, 10010, 3, new Vector3(-0.8f, 0f, 3.5f), walk: true);
+            // Burning and stunned, as the shotgun and the laser leave them.
+            Place(battle, 10001, 4, new Vector3(3.6f, 0f, 7.5f), walk: false).Fire_Effect_View(true);
+            var dazed = Place(battle, 10004, 5, new Vector3(-3.8f, 0f, 8f), walk: false);
+            dazed.Zombie_Move_State = ZOMBIE_MOVE_STATE.WAIT_INIT;
+            dazed.Stun_Effect_View(true);
         }
         else if (!bosses)
         {
