@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Engine;
+using Holdout.Game;
 
 namespace Holdout.Game.Content;
 
@@ -65,6 +66,60 @@ internal static class ZombieEffects
         MeshRenderer.Create("Stars", stars ??= Star_Ring(), CharacterKit.Glow, ring.Transform).Transform.LocalScale = new Vector3(scale);
         go.SetActive(false);
         return go;
+    }
+
+    /// <summary>
+    /// The raid boss's vanishing and reappearing: a column of dark smoke and embers. Registered
+    /// here unless the effects module already provides one; it removes itself when done.
+    /// </summary>
+    public static void Register_Boss_Disappear()
+    {
+        if (Resources.HasTemplate(ZOMBIE_Script.Boss_Disappear_Effect_Path)) return;
+        Resources.RegisterTemplate(ZOMBIE_Script.Boss_Disappear_Effect_Path, () =>
+        {
+            var go = new GameObject("Boss_Disappear_Effect");
+            var smoke = new GameObject("Smoke", go.Transform);
+            smoke.Transform.LocalRotation = Euler.ToQuaternion(-90f, 0f, 0f);
+            var ps = smoke.AddComponent<ParticleSystem>();
+            ps.Looping = false;
+            ps.Duration = 1.2f;
+            ps.EmissionRate = 0f;
+            ps.Bursts.Add(new ParticleBurst(0f, 40));
+            ps.Bursts.Add(new ParticleBurst(0.3f, 25));
+            ps.Shape = ParticleShape.Cone;
+            ps.ShapeAngle = 30f;
+            ps.ShapeRadius = 1.2f;
+            ps.StartLifetime = new FloatRange(1.2f, 2f);
+            ps.StartSpeed = new FloatRange(1.5f, 4f);
+            ps.StartSize = new FloatRange(1.2f, 2.2f);
+            ps.StartColor = new ColorRange(new Color(0.12f, 0.08f, 0.14f, 0.85f), new Color(0.3f, 0.12f, 0.2f, 0.7f));
+            ps.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
+            ps.SizeOverLifetime = FloatCurve.Linear(0.6f, 1.5f);
+            ps.Drag = 1.5f;
+            ps.Sprite = ParticleSprite.Smoke;
+            ps.SimulationSpace = SimulationSpace.World;
+            ps.StopAction = ParticleStopAction.Destroy;
+            var embers = new GameObject("Embers", go.Transform).AddComponent<ParticleSystem>();
+            embers.Transform.LocalRotation = Euler.ToQuaternion(-90f, 0f, 0f);
+            embers.Looping = false;
+            embers.Duration = 1f;
+            embers.EmissionRate = 0f;
+            embers.Bursts.Add(new ParticleBurst(0f, 30));
+            embers.Shape = ParticleShape.Cone;
+            embers.ShapeAngle = 40f;
+            embers.ShapeRadius = 1f;
+            embers.StartLifetime = new FloatRange(0.6f, 1.2f);
+            embers.StartSpeed = new FloatRange(3f, 7f);
+            embers.StartSize = new FloatRange(0.08f, 0.18f);
+            embers.StartColor = new ColorRange(new Color(1f, 0.35f, 0.15f), new Color(1f, 0.7f, 0.3f));
+            embers.ColorOverLifetime = ColorGradient.FadeOut(Color.White);
+            embers.GravityModifier = 0.4f;
+            embers.Blend = EffectBlend.Additive;
+            embers.Sprite = ParticleSprite.Spark;
+            embers.SimulationSpace = SimulationSpace.World;
+            GameObject.Destroy(go, 3f);
+            return go;
+        });
     }
 
     private static Mesh Star_Ring()

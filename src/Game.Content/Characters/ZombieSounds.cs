@@ -251,5 +251,6 @@ public static class CharactersContent
         ZombieTemplates.Register();
         ZombieSounds.Register();
         ZombieGallery.Register();
+        ZombieEffects.Register_Boss_Disappear();
     }
 }
