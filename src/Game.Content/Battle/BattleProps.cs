@@ -28,15 +28,16 @@ internal static class Barricade
 
         // The extra barricade: planks nailed across posts a little further out, with a warning stripe.
         var e = new MapKit();
+        // Low enough to shoot over: the player must see the zombies it holds back.
         foreach (float x in new[] { -4f, -1.3f, 1.3f, 4f })
-            e.TexturedBox(Planks, new Vector3(x, 0.7f, 4.6f), new Vector3(0.2f, 1.4f, 0.2f), 0.5f, new Color(0.6f, 0.5f, 0.4f));
+            e.TexturedBox(Planks, new Vector3(x, 0.55f, 4.6f), new Vector3(0.2f, 1.1f, 0.2f), 0.5f, new Color(0.6f, 0.5f, 0.4f));
         for (int i = 0; i < 3; i++)
-            e.TexturedBox(Planks, new Vector3(0f, 0.35f + i * 0.38f, 4.5f), new Vector3(8.6f, 0.24f, 0.08f), 1f, null, 0f);
-        e.Box(Props, new Vector3(0f, 1.2f, 4.45f), new Vector3(8.6f, 0.1f, 0.04f), new Color(0.95f, 0.75f, 0.1f));
+            e.TexturedBox(Planks, new Vector3(0f, 0.25f + i * 0.3f, 4.5f), new Vector3(8.6f, 0.22f, 0.08f), 1f, null, 0f);
+        e.Box(Props, new Vector3(0f, 0.95f, 4.45f), new Vector3(8.6f, 0.08f, 0.04f), new Color(0.95f, 0.75f, 0.1f));
         var extra = e.Finish("Barricade_Set_OJ");
         var extraSolid = new GameObject("Barricade_Set_Solid", extra.Transform) { Layer = Layers.Barricade };
-        extraSolid.Transform.Position = new Vector3(0f, 0.7f, 4.5f);
-        MapColliders.AddBox(extraSolid, new Vector3(9f, 1.4f, 0.3f));
+        extraSolid.Transform.Position = new Vector3(0f, 0.5f, 4.5f);
+        MapColliders.AddBox(extraSolid, new Vector3(9f, 1f, 0.3f));
         return (main, extra);
     }
 }

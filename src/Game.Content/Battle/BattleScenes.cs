@@ -83,6 +83,6 @@ public static class BattleScenes
     private static void Walkable_Surface()
     {
         var nav = new GameObject("Nav_Surface").AddComponent<NavSurface>();
-        nav.AddRect(new Vector3(-11f, 0f, 2.9f), new Vector3(11f, 0f, 60f));
+        nav.AddRect(new Vector3(-11f, 0f, 5f), new Vector3(11f, 0f, 60f));
     }
 }

@@ -11,7 +11,7 @@ namespace Holdout.Game.Content;
 internal static class MapLayout
 {
     public static readonly Vector3 Camera_Pos = new(0f, 1.7f, 0f);
-    public static readonly Vector3 Move_End_Pos = new(0f, 0f, 3.6f);
+    public static readonly Vector3 Move_End_Pos = new(0f, 0f, 5.6f);
     public static readonly Vector3[] Move_End_Before_Pos = { new(-4.5f, 0f, 12f), new(0f, 0f, 14f), new(4.5f, 0f, 12f) };
 
     public static readonly Vector3[] Respawn_Pos =

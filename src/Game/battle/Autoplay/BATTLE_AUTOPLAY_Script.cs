@@ -12,14 +12,22 @@ namespace Holdout.Game;
 /// </summary>
 public sealed class BATTLE_AUTOPLAY_Script : Component
 {
-    private const int Finger = 7;
+    // Two finger ids in turn: a re-grip must read as a new touch, not the old one moving.
+    private int finger = 7;
     private readonly ScriptedInput input = new();
     private GAMEPLAY_Script battle = null!;
     private bool fingerDown, fireHeld;
     private Vector2 dragStart;
     private Vector3 dragBase;
-    private float regrip, fireClock, tutorialClock, screenClock, reloadClock;
+    private float regrip, tutorialClock, screenClock, reloadClock;
     private int lastZombieId = -1;
+    private float playTime;
+
+    /// <summary>Survival never ends by itself: after three waves the bot leaves through the options panel.</summary>
+    public int Survival_Waves_To_Play { get; set; } = 3;
+
+    private bool Wants_To_Leave() =>
+        Link_Script.i.Play_Mode == PLAY_MODE.SURVIVAL && battle.Survival_Wave_Count > Survival_Waves_To_Play && playTime > 5f;
 
     /// <summary>What the bot pressed last on an end screen (for logs and tests).</summary>
     public string Last_End_Button { get; private set; } = "";
@@ -37,16 +45,18 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
 
     private GAMEPLAY_STATE loggedState = (GAMEPLAY_STATE)(-1);
     private float reportClock;
+    private string debugLine = "";
 
     protected override void Update()
     {
         float dt = Time.UnscaledDeltaTime;
         reportClock += dt;
+        if (battle.GamePlay_State != GAMEPLAY_STATE.GAME_PLAY) debugLine = "";
         if (battle.GamePlay_State != loggedState || reportClock >= 5f)
         {
             reportClock = 0f;
             loggedState = battle.GamePlay_State;
-            Log.Info($"autoplay: {loggedState}, zombies {battle.Zombie_Script.Count}, kills left {battle.Zombie_Remain_Kill}/{battle.Zombie_Max_Make}, hp {battle.Player_HP:0}, score {battle.Game_Score:0}");
+            Log.Info($"autoplay: {loggedState}, zombies {battle.Zombie_Script.Count}, kills left {battle.Zombie_Remain_Kill}/{battle.Zombie_Max_Make}, hp {battle.Player_HP:0}, score {battle.Game_Score:0} {debugLine}");
         }
         switch (battle.GamePlay_State)
         {
@@ -56,7 +66,15 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
                 if (tutorialClock > 0.6f) { tutorialClock = 0f; input.TapKey(Key.Escape); }
                 break;
             case GAMEPLAY_STATE.GAME_PLAY:
+                playTime += dt;
+                if (Wants_To_Leave()) { Release_All(); input.TapKey(Key.Escape); break; }
                 Play(dt);
+                break;
+            case GAMEPLAY_STATE.GAME_PAUSE:
+                // The bot only pauses to leave a survival run: the options panel's leave button.
+                Release_All();
+                screenClock += dt;
+                if (screenClock > 0.8f) { screenClock = 0f; Press_End_Screen(); }
                 break;
             case GAMEPLAY_STATE.GAME_RESULT:
             case GAMEPLAY_STATE.GAME_OVER:
@@ -74,7 +92,8 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
     {
         var rig = GameObject.Find("Play_Camera_Rotation_OJ")?.Transform;
         var eye = ((IZombieBattle)battle).Camera_Position;
-        var target = AutoplayBrain.Nearest_Target(battle.Zombie_Script.Values, eye, out int id, out int crowd);
+        var end = GameObject.Find("Move_End_Pos")?.Transform.Position ?? eye;
+        var target = AutoplayBrain.Nearest_Target(battle.Zombie_Script.Values, eye, end, out int id, out int crowd);
         if (target is not Vector3 aimPoint || rig == null)
         {
             Hold_Fire(false);
@@ -84,15 +103,17 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
         var want = AutoplayBrain.Look_Angles(eye, aimPoint);
         var now = Euler.FromQuaternion(rig.LocalRotation);
         float error = AutoplayBrain.Angle_Error(now, want);
+        debugLine = $"aim error {error:0.0}°";
 
         // Re-grip now and then, and when the target changes: each drag is absolute from its start.
         regrip -= dt;
         if (!fingerDown || regrip <= 0f || id != lastZombieId)
         {
             Lift_Finger();
+            finger = finger == 7 ? 8 : 7;
             dragStart = new Vector2(Screen.Width * 0.25f, Screen.Height * 0.5f);
             dragBase = now;
-            input.Finger(Finger, dragStart.X, dragStart.Y);
+            input.Finger(finger, dragStart.X, dragStart.Y);
             fingerDown = true;
             regrip = 1.5f;
             lastZombieId = id;
@@ -101,13 +122,12 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
         {
             float s = AutoplayBrain.Sensitivity(Link_Script.i.Option_Control);
             var p = AutoplayBrain.Drag_Point(dragStart, dragBase, want, s);
-            input.Finger(Finger, p.X, p.Y);
+            input.Finger(finger, p.X, p.Y);
         }
 
-        // Fire in bursts while on target; short gaps let single-shot weapons fire again.
-        fireClock += dt;
-        bool onTarget = error < 2.5f;
-        Hold_Fire(onTarget && fireClock % 0.35f < 0.28f);
+        // Hold the trigger while on target; a near zombie is a wide target.
+        float tolerance = MathF.Max(1.2f, 20f / MathF.Max(1f, Vector3.Distance(eye, aimPoint)));
+        Hold_Fire(error < tolerance);
 
         reloadClock -= dt;
         var (mag, reserve) = battle.Hud_Ammo();
@@ -125,7 +145,7 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
     private void Lift_Finger()
     {
         if (!fingerDown) return;
-        input.Lift(Finger);
+        input.Lift(finger);
         fingerDown = false;
     }
 
@@ -167,8 +187,11 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
 /// <summary>The bot's decisions as functions of what it sees.</summary>
 public static class AutoplayBrain
 {
-    /// <summary>The chest of the living zombie nearest the eye, and how many stand within 14 m.</summary>
-    public static Vector3? Nearest_Target(IEnumerable<ZOMBIE_Script> zombies, Vector3 eye, out int id, out int crowd)
+    /// <summary>
+    /// The head of the most pressing living zombie: a boss, else the one nearest the barricade's end
+    /// point, where zombies strike from; and how many stand within 14 m of the eye.
+    /// </summary>
+    public static Vector3? Nearest_Target(IEnumerable<ZOMBIE_Script> zombies, Vector3 eye, Vector3 end, out int id, out int crowd)
     {
         Vector3? best = null;
         float bestD = float.MaxValue;
@@ -177,15 +200,23 @@ public static class AutoplayBrain
         foreach (var z in zombies)
         {
             if (z == null || z.IsDestroyed || !z.Is_Alive || !z.GameObject.ActiveInHierarchy) continue;
-            var p = z.Transform.Position + new Vector3(0f, 1.25f, 0f);
-            float d = Vector3.Distance(eye, p);
-            if (d < 14f) crowd++;
+            var p = Aim_Point(z);
+            if (Vector3.Distance(eye, p) < 14f) crowd++;
+            // A boss walking in wins the battle alone if left to the end: it comes first.
+            float d = Vector3.Distance(end, z.Transform.Position) - (z.Zombie_OJ_Type == ZOMBIE_TYPE.NORMAL ? 0f : 1000f);
             if (d >= bestD) continue;
             bestD = d;
             best = p;
             id = z.Zombie_ID;
         }
         return best;
+    }
+
+    /// <summary>Where to shoot a zombie: its head target (dogs and crawlers are low), else its chest.</summary>
+    public static Vector3 Aim_Point(ZOMBIE_Script z)
+    {
+        var head = z.Transform.FindDeep("Head_Shot_Target");
+        return head != null ? head.Position : z.Transform.Position + new Vector3(0f, 1.25f, 0f);
     }
 
     /// <summary>Pitch and yaw (degrees, 0..360, +pitch down, +yaw right) that look from the eye at a point.</summary>

@@ -1,26 +1,34 @@
+using System.Numerics;
 using Holdout.Engine;
 
 namespace Holdout.Game;
 
-// Where the flow meets aiming, shooting, the weapons and the kill camera. Kept in one place so the
-// flow reads as the state machine, and the seam is easy to follow.
+// Where the flow meets aiming, shooting, the weapons and the kill camera. Until the weapon side is
+// in the tree, a plain stand-in plays its part (turning by drag, one hitscan rifle, reload), so a
+// battle can be played and won end to end; each method here then forwards to the real one.
 public partial class GAMEPLAY_Script
 {
+    private readonly StandInGun gun = new();
+
     private void Screen_Width_Init() { }
 
     /// <summary>Resets touch turning; at set-up it may adopt a finger already on the left half.</summary>
-    private void Touch_Reset(bool adoptHeldTouch) { }
+    private void Touch_Reset(bool adoptHeldTouch) => gun.Touch_Reset(adoptHeldTouch);
 
     /// <summary>Copies the table and saved values into the scene's weapon models.</summary>
     private void Weapons_Setup() { }
 
-    private void Weapon_In_Hand_Init() { }
+    private void Weapon_In_Hand_Init() => gun.Ready(this);
 
     /// <summary>Touch, auto-shot, shooting and crosshair spread, in that order.</summary>
-    private void Play_Frame() { }
+    private void Play_Frame() => gun.Frame(this, Time.DeltaTime, shooting: true);
 
     /// <summary>One action per tutorial page: 0 turning; 1 turning, shooting and spread; 2 the same with the trigger released first.</summary>
-    private void Tutorial_Frame(int page) { }
+    private void Tutorial_Frame(int page)
+    {
+        if (page == 2) gun.Trigger = false;
+        if (page is 0 or 1 or 2) gun.Frame(this, Time.DeltaTime, shooting: page != 0);
+    }
 
     private bool Last_Shot_Wanted() => false;
 
@@ -32,41 +40,172 @@ public partial class GAMEPLAY_Script
 
     private void Laser_Beam_Off() { }
 
-    private string Weapon_Type_In_Hand() => "";
+    private string Weapon_Type_In_Hand() => gun.Kind;
 
     /// <summary>Reserve and magazine of a scene weapon, or null when the scene has none.</summary>
     private (int reserve, int magazine)? Weapon_Ammo(int weaponIndex) => null;
 
-    private float Attack_Of_Weapon_In_Hand(out bool critical) { critical = false; return 0f; }
+    private float Attack_Of_Weapon_In_Hand(out bool critical) { critical = false; return gun.Damage; }
 
-    private void Throw_Item_Make(string path, System.Numerics.Vector3 start, System.Numerics.Vector3 target, System.Numerics.Quaternion rotation, float damage, float hp) { }
+    private void Throw_Item_Make(string path, Vector3 start, Vector3 target, Quaternion rotation, float damage, float hp) { }
 
     private void Throw_Item_Damage(GameObject throwItemRoot, float damage) { }
 
-    private void Effect_Bullet_Mark(System.Numerics.Vector3 point, System.Numerics.Vector3 normal) { }
+    private void Effect_Bullet_Mark(Vector3 point, Vector3 normal) { }
 
-    private void Effect_Damage_Number(int damage, bool critical, System.Numerics.Vector3 position) { }
+    private void Effect_Damage_Number(int damage, bool critical, Vector3 position) { }
 
-    private void Effect_Hit_Blood(System.Numerics.Vector3 position) { }
+    private void Effect_Hit_Blood(Vector3 position) { }
 
     /// <summary>Drops the trigger, zoom and reload of the weapon in hand for a grenade throw, and hides it.</summary>
-    private void Weapon_Hide_For_Throw() { }
+    private void Weapon_Hide_For_Throw() => gun.Interrupt();
 
     private void Weapon_Show_After_Throw() { }
 
     /// <summary>Launches the hand grenade from the camera rig; returns the throw animation's length.</summary>
-    private float Grenade_Throw_Start() => 0.6f;
+    private float Grenade_Throw_Start()
+    {
+        // The stand-in grenade goes off at once: every living zombie takes the grenade's power.
+        foreach (var z in Zombie_Script.Values.ToArray())
+            if (z != null && !z.IsDestroyed && z.Zombie_NOW_HP > 0f)
+                z.Zombi_Hit_Operation(new ZOMBIE_HIT_DATA { Total_Damage = Grenade_Power, Weapon_Kind = "GRENADE" });
+        return 0.6f;
+    }
 
     /// <summary>Camera shake and the hurt pixelation.</summary>
     private void Camera_Hurt() { }
 
     /// <summary>Swaps the weapon in hand, stopping a reload in progress.</summary>
-    private void Weapon_Switch_To(int weaponIndex) => Player_Gun_Index = weaponIndex;
+    private void Weapon_Switch_To(int weaponIndex)
+    {
+        Player_Gun_Index = weaponIndex;
+        gun.Interrupt();
+        gun.Ready(this);
+        Game_UI_Script?.Reload_Gauge_Img_Init(false, 0f);
+    }
 
     // HUD buttons of the shooting side.
-    internal void Hud_Shot_Button(bool down) { }
-    internal void Hud_Reload_Button() { }
+    internal void Hud_Shot_Button(bool down) => gun.Trigger = down;
+    internal void Hud_Reload_Button() => gun.Reload_Start();
     internal void Hud_Zoom_Button() { }
+
     /// <summary>Magazine and reserve of the weapon in hand for the ammunition text.</summary>
-    internal (int magazine, int reserve) Hud_Ammo() => (0, 0);
+    internal (int magazine, int reserve) Hud_Ammo() => (gun.Magazine, StandInGun.Reserve);
+
+    /// <summary>Turning by drag and a hitscan gun with the table's figures of the weapon in hand.</summary>
+    private sealed class StandInGun
+    {
+        public const int Reserve = 999;
+        public string Kind = "PISTOL";
+        public float Damage = 25f;
+        private int Magazine_Max = 12;
+        private float Interval = 0.25f, Reload_Time = 1.6f;
+
+        public bool Trigger;
+        public int Magazine = 12;
+        private int finger = -1;
+        private Vector2 start;
+        private Vector3 baseAngles;
+        private float cooldown, reloadLeft;
+
+        public void Touch_Reset(bool adoptHeldTouch)
+        {
+            finger = -1;
+            if (!adoptHeldTouch) return;
+            foreach (var t in Input.Touches)
+                if (t.Phase is not (TouchPhase.Ended or TouchPhase.Canceled) && t.Position.X <= Screen.Width / 2) { finger = t.FingerId; start = t.Position; break; }
+        }
+
+        public void Ready(GAMEPLAY_Script b)
+        {
+            var link = Link_Script.i;
+            string name = "M1911";
+            if (ALLDATA.WEAPON_DATA.TryGetValue(b.Player_Gun_Index, out var w))
+            {
+                name = w.Weapon_Name;
+                Kind = w.Weapon_Type;
+                Damage = link.Weapon_Damage(b.Player_Gun_Index);
+                Magazine_Max = Math.Max(1, w.Magazine_MAX);
+                Interval = 1f / Math.Max(0.5f, w.Speed_Fire);
+                Reload_Time = Math.Max(0.3f, w.Speed_Reload);
+            }
+            Magazine = Magazine_Max;
+            reloadLeft = 0f;
+            b.Game_UI_Script?.Weapon_Name_Init(name);
+        }
+
+        public void Interrupt()
+        {
+            Trigger = false;
+            reloadLeft = 0f;
+        }
+
+        public void Reload_Start()
+        {
+            if (reloadLeft <= 0f && Magazine < Magazine_Max) reloadLeft = Reload_Time;
+        }
+
+        public void Frame(GAMEPLAY_Script b, float dt, bool shooting)
+        {
+            var target = GameObject.Find("Play_Camera_Rotation_OJ")?.Transform;
+            var rig = GameObject.Find("Play_Camera_OJ")?.Transform;
+            if (target == null || rig == null) return;
+            Turn(target);
+            rig.LocalRotation = Quaternion.Slerp(rig.LocalRotation, target.LocalRotation, 0.6f);
+            if (!shooting || b.Grenade_Ani_Check) return;
+            if (reloadLeft > 0f)
+            {
+                reloadLeft -= dt;
+                b.Game_UI_Script?.Reload_Gauge_Img_Init(reloadLeft > 0f, 1f - reloadLeft / Reload_Time);
+                if (reloadLeft <= 0f) Magazine = Magazine_Max;
+                return;
+            }
+            cooldown -= dt;
+            if (!Trigger || cooldown > 0f) return;
+            if (Magazine <= 0) { Reload_Start(); return; }
+            cooldown = Interval;
+            Magazine--;
+            Fire(b, rig);
+        }
+
+        private void Turn(Transform target)
+        {
+            foreach (var t in Input.Touches)
+            {
+                if (t.Phase is TouchPhase.Ended) { if (t.FingerId == finger) finger = -1; continue; }
+                if (finger < 0 && t.Phase == TouchPhase.Began && t.Position.X <= Screen.Width / 2)
+                {
+                    finger = t.FingerId;
+                    start = t.Position;
+                    baseAngles = Euler.FromQuaternion(target.LocalRotation);
+                }
+                if (t.FingerId != finger) continue;
+                float s = MathF.Max(0.01f, Link_Script.i.Option_Control * 0.15f);
+                float pitch = Math.Clamp(Euler.Wrap180(baseAngles.X + (start.Y - t.Position.Y) * s), -35f, 35f);
+                float yaw = Math.Clamp(Euler.Wrap180(baseAngles.Y - (start.X - t.Position.X) * s), -45f, 45f);
+                target.LocalRotation = Euler.ToQuaternion(pitch, yaw, 0f);
+            }
+        }
+
+        private const int Shot_Mask = Layers.DefaultRaycastLayers & ~(1 << Layers.Player) & ~(1 << Layers.RagdollDie) & ~(1 << Layers.Drone) & ~(1 << Layers.Effect);
+
+        private void Fire(GAMEPLAY_Script b, Transform eye)
+        {
+            SoundManager.i.Effect(10);
+            var physics = PhysicsWorld.Of(b.GameObject.World);
+            if (!physics.Raycast(eye.Position, eye.Forward, out var hit, 200f, Shot_Mask, includeTriggers: false)) return;
+            var z = hit.Collider.GameObject.GetComponentInParent<ZOMBIE_Script>();
+            if (z == null || z.Zombie_NOW_HP <= 0f) return;
+            bool head = hit.Collider.GameObject.Layer == Layers.HeadShotTarget;
+            z.Zombi_Hit_Operation(new ZOMBIE_HIT_DATA
+            {
+                Total_Damage = head ? Damage * 2f : Damage,
+                Shot_Start_Pos = eye.Position,
+                Shot_Hit_Pos = hit.Point,
+                Ragdoll_Hit_OJ = hit.Collider.GameObject,
+                Head_Shot_Check = head,
+                Weapon_Kind = Kind,
+            });
+        }
+    }
 }
