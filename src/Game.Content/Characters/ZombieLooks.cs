@@ -74,10 +74,10 @@ internal sealed record ZombieLook(BodyKind Body, float Height, float Width, Colo
     };
 
     /// <summary>The raid boss: a hulking stone-grey giant with bone spikes, hurling concrete.</summary>
-    public static readonly ZombieLook Raid_Boss = new(BodyKind.RaidBoss, 2.05f, 1.7f, Hex("6e5c58"), Hex("4a3a36"), Hex("2f2a28"), Hex("1e1a18"), Hex("1e1a18"), Hex("ff3a20"), Gear.Spikes | Gear.Belly);
+    public static readonly ZombieLook Raid_Boss = new(BodyKind.RaidBoss, 2.5f, 1.85f, Hex("6e5c58"), Hex("4a3a36"), Hex("2f2a28"), Hex("1e1a18"), Hex("1e1a18"), Hex("ff3a20"), Gear.Spikes | Gear.Belly);
 
     /// <summary>The stage boss: a giant butcher with a cleaver.</summary>
-    public static readonly ZombieLook Stage_Boss = new(BodyKind.StageBoss, 1.9f, 1.75f, Hex("8c9a86"), Hex("d8d2c0"), Hex("3e3a34"), Hex("1e1a18"), Hex("1e1a18"), Hex("70ff60"), Gear.Apron | Gear.Belly | Gear.Cleaver | Gear.Spikes);
+    public static readonly ZombieLook Stage_Boss = new(BodyKind.StageBoss, 2.15f, 1.85f, Hex("8c9a86"), Hex("d8d2c0"), Hex("3e3a34"), Hex("1e1a18"), Hex("1e1a18"), Hex("70ff60"), Gear.Apron | Gear.Belly | Gear.Cleaver | Gear.Spikes);
 
     /// <summary>A look for a kind that the table has but this list does not: by body class.</summary>
     public static ZombieLook For_Sex(int sex) => sex switch
