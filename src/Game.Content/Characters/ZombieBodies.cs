@@ -163,9 +163,11 @@ internal static class ZombieBodies
             if (side > 0)
             {
                 m.Throw_Point = new Vector3(0f, -0.33f * s, 0.06f * s);
-                if ((g & Gear.Rock) != 0) Ball(fore.Mesh, new Vector3(0f, -0.36f * s, 0.06f), new Vector3(0.14f, 0.12f, 0.13f), Hex("6d6a64"), 6, 4);
-                if ((g & Gear.Brick) != 0) Box(fore.Mesh, new Vector3(0f, -0.36f * s, 0.06f), new Vector3(0.09f, 0.07f, 0.2f), Hex("9a4a34"));
-                if ((g & Gear.Grenade) != 0) Ball(fore.Mesh, new Vector3(0f, -0.36f * s, 0.05f), new Vector3(0.08f, 0.1f, 0.08f), Hex("3f4a2a"), 6, 4);
+                // What a thrower holds is its own mesh: it leaves the hand with the throw.
+                var held = m.Held;
+                if ((g & Gear.Rock) != 0) Ball(held, new Vector3(0f, -0.36f * s, 0.06f), new Vector3(0.14f, 0.12f, 0.13f), Hex("6d6a64"), 6, 4);
+                if ((g & Gear.Brick) != 0) Box(held, new Vector3(0f, -0.36f * s, 0.06f), new Vector3(0.09f, 0.07f, 0.2f), Hex("9a4a34"));
+                if ((g & Gear.Grenade) != 0) Ball(held, new Vector3(0f, -0.36f * s, 0.05f), new Vector3(0.08f, 0.1f, 0.08f), Hex("3f4a2a"), 6, 4);
                 if ((g & Gear.Cleaver) != 0)
                 {
                     Box(fore.Mesh, new Vector3(0f, -0.36f * s, 0.05f * s), new Vector3(0.04f * s, 0.05f * s, 0.16f * s), Hex("3a2a1a"));
@@ -202,8 +204,8 @@ internal static class ZombieBodies
         if ((g & Gear.Barrel) != 0)
         {
             // Held overhead in both hands: carried on the right forearm, between the hands.
-            Cyl(m["R_ForeArm"].Mesh, new Vector3(0.2f * w, -0.36f * s, 0.1f), 0.36f, 0.5f, Hex("7a3a1e"), new Vector3(0f, 0f, 90f));
-            Cyl(m["R_ForeArm"].Mesh, new Vector3(0.2f * w, -0.36f * s, 0.1f), 0.38f, 0.05f, Hex("3a3a3a"), new Vector3(0f, 0f, 90f));
+            Cyl(m.Held, new Vector3(0.2f * w, -0.36f * s, 0.1f), 0.36f, 0.5f, Hex("7a3a1e"), new Vector3(0f, 0f, 90f));
+            Cyl(m.Held, new Vector3(0.2f * w, -0.36f * s, 0.1f), 0.38f, 0.05f, Hex("3a3a3a"), new Vector3(0f, 0f, 90f));
         }
         if (l.Body == BodyKind.RaidBoss)
         {

@@ -46,6 +46,9 @@ internal sealed class ZombieModel
     public string Stun_Bone = "Head";
     public float Effect_Scale = 1f;
     public AnimatorController? Controller;
+    /// <summary>What a thrower holds in its right hand (a rock, a brick, a grenade, a barrel), on "R_ForeArm".</summary>
+    public readonly MeshBuilder Held = new();
+    public Mesh? Held_Mesh;
 
     public BoneDef Bone(string name, string? parent, Vector3 localPos)
     {
@@ -59,6 +62,7 @@ internal sealed class ZombieModel
 
     public void Finish()
     {
+        if (Held.VertexCount > 0) Held_Mesh = Held.Build("Held_Item");
         foreach (var b in Bones)
         {
             if (b.Mesh.VertexCount > 0) b.BuiltMesh = b.Mesh.Build(b.Name);

@@ -24,6 +24,7 @@ public static class ZombieSounds
             {
                 if (z.IsDestroyed) return;
                 if (cue == ZombieCue.Death) z.GetComponent<RagdollRig>()?.Connect();
+                if (cue == ZombieCue.Throw) z.GetComponent<HeldItem>()?.Thrown();
                 ZombieVoice.Of(z)?.On_Cue(cue);
             };
         }

@@ -27,6 +27,26 @@ internal sealed class RagdollRig : Component
     }
 }
 
+/// <summary>The thrower's rock leaves its hand with the throw; a new one is in hand before the next.</summary>
+internal sealed class HeldItem : Component
+{
+    public GameObject? Item;
+    private float back;
+
+    public void Thrown()
+    {
+        Item?.SetActive(false);
+        back = 0.8f;
+    }
+
+    protected override void Update()
+    {
+        if (back <= 0f) return;
+        back -= Time.DeltaTime;
+        if (back <= 0f) Item?.SetActive(true);
+    }
+}
+
 /// <summary>
 /// The templates "2_Char_Prefab/&lt;kind&gt;" of every zombie kind and of the two bosses. Each
 /// kind's model and controller are built once, on the first copy, and shared by every copy.
@@ -147,6 +167,12 @@ public static class ZombieTemplates
             weapon.Transform.LocalPosition = m.Boss_Weapon_Point;
             weapon.AddComponent(new MeshRenderer { Mesh = m.Boss_Weapon, Material = CharacterKit.Body });
             z.Boss_Weapon_OJ = weapon;
+        }
+        if (m.Held_Mesh != null)
+        {
+            var held = new GameObject("Held_Item", bones["R_ForeArm"].Transform);
+            held.AddComponent(new MeshRenderer { Mesh = m.Held_Mesh, Material = CharacterKit.Body });
+            root.AddComponent(new HeldItem { Item = held });
         }
         z.Fire_Effect_OJ = ZombieEffects.Fire(bones[m.Effect_Bone].Transform, m.Fire_Point, m.Effect_Scale);
         z.Stun_Effect_OJ = ZombieEffects.Stun(bones[m.Stun_Bone].Transform, m.Stun_Point, m.Effect_Scale);

@@ -81,6 +81,23 @@ public class ZombieTemplateTests
     }
 
     [Fact]
+    public void A_throwers_rock_leaves_its_hand_with_the_throw_and_a_new_one_is_ready_for_the_next()
+    {
+        var f = new ZombieFixture();
+        var z = Spawn(f, 10008);
+        z.Zombie_Atk_Type = ZOMBIE_ATK_TYPE.THROW_YES_DESTROY;
+        var rock = z.Transform.FindDeep("Held_Item")!.GameObject;
+        Assert.True(rock.ActiveSelf);
+        z.Zombie_Move_State = ZOMBIE_MOVE_STATE.STOP;
+        z.Atk_State = ATK_STATE.ATK_TRIGGER;
+        f.Tick();
+        Assert.Single(f.Battle.Throws);
+        Assert.False(rock.ActiveSelf);
+        f.Seconds(1f);
+        Assert.True(rock.ActiveSelf);
+    }
+
+    [Fact]
     public void A_killed_zombie_falls_to_the_ground_with_the_push_of_the_shot()
     {
         var f = new ZombieFixture();
