@@ -141,9 +141,33 @@ internal static class CameraRig
 /// </summary>
 internal static class BattleWiring
 {
+    /// <summary>Every weapon model a battle may need: the two slots can hold any of them.</summary>
+    public static readonly int[] Weapon_Indexes = { 10000, 11000, 12100, 13000, 13100, 13300, 14000, 15000, 15200, 16000, 16001, 17000, 19001, 19000 };
+
+    /// <summary>Where each first-person weapon model's template is registered: "3_Weapon_Prefab/" + index.</summary>
+    public const string Weapon_Prefab_Folder = "3_Weapon_Prefab/";
+
     public static void Wire(GAMEPLAY_Script battle, GameObject rig, GameObject canvas)
     {
-        _ = rig;
+        var cams = rig.AddComponent<GAMECAMERA_Script>();
+        cams.Links_Init();
+        cams.GamePlay_Script = battle;
+        battle.GameCamera_Script = cams;
+
+        var holder = rig.Transform.FindDeep("Weapon_Set")!.GameObject;
+        var set = holder.AddComponent<WEAPON_SET_Script>();
+        var models = new List<GameObject>();
+        foreach (int index in Weapon_Indexes)
+        {
+            var model = Resources.Instantiate(Weapon_Prefab_Folder + index.ToString(System.Globalization.CultureInfo.InvariantCulture), holder.Transform);
+            if (model == null) continue;
+            model.Name = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            model.SetActive(false);
+            models.Add(model);
+        }
+        set.Weapon_3D_OJ = models.ToArray();
+        battle.Weapon_Set_Script = set;
+
         battle.Result_UI_Script = Hidden_Panel<RESULT_UI_Script>(RESULT_UI_Script.Template_Path, canvas.Transform);
         battle.GameOver_UI_Script = Hidden_Panel<GAMEOVER_UI_Script>(GAMEOVER_UI_Script.Template_Path, canvas.Transform);
     }
