@@ -22,6 +22,7 @@ public static class GameEntry
         CharactersContent.Register();
         DronesContent.Register();
         BattleScenes.Register();
+        FrontendContent.Register();
     }
 
     /// <summary>The scene asked for, else the boot scene, else the demo while no boot scene exists.</summary>

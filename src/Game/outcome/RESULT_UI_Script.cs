@@ -25,6 +25,8 @@ public sealed class RESULT_UI_Script : UI_Panel
     public bool Clear_Bonus_One_Check;
     /// <summary>The battle scene's sun, hidden while the weapon viewer lights the shop.</summary>
     public GameObject? Directional_Light_OJ;
+    /// <summary>The layout's titles: "stage clear" and "boss defeated", shown by mode.</summary>
+    public GameObject? Stage_Title_OJ, Boss_Title_OJ;
 
     public void Result_UI_Init(GAMEPLAY_Script? _GamePlay_Script)
     {
@@ -62,6 +64,8 @@ public sealed class RESULT_UI_Script : UI_Panel
             View(Gold_Img_OJ, mode == PLAY_MODE.BOSS);
             Set(Reward_Count_Text, N(battle.Result_Reward_Coin));
         }
+        View(Stage_Title_OJ, mode == PLAY_MODE.STAGE);
+        View(Boss_Title_OJ, mode == PLAY_MODE.BOSS);
         Mission_Badge();
         AD_One_View_Check = false;
         Other_Panel_Check = false;

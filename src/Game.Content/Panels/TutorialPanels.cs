@@ -1,0 +1,124 @@
+using System.Numerics;
+using Holdout.Engine;
+using static Holdout.Game.Content.Kit;
+using static Holdout.Game.Content.UiArt;
+
+namespace Holdout.Game.Content;
+
+/// <summary>
+/// The seventeen tutorial overlays "8_Tutorial_Prefab/TUTORIAL_UI_IDX_01_Panel" … "_17_Panel": a
+/// sergeant's speech box with one text per page, the next button on button pages, and an arrow
+/// at what the page talks about.
+/// </summary>
+public static class TutorialPanels
+{
+    /// <summary>One page: how it advances, its wait, and where its arrow points (screen position in the 1280×720 reference, from the centre), if anywhere.</summary>
+    public sealed record Page(TUTORIAL_NEXT_TYPE Next, float Wait, Vector2? Arrow = null);
+
+    /// <summary>One overlay: its pages, whether its box sits at the top, and whether it stops touches reaching the screen below.</summary>
+    public sealed record Overlay(Page[] Pages, bool Top = false, bool Block = true);
+
+    private static Page B(float wait, Vector2? arrow = null) => new(TUTORIAL_NEXT_TYPE.BUTTON, wait, arrow);
+    private static Page A(float wait, Vector2? arrow = null) => new(TUTORIAL_NEXT_TYPE.AUTO, wait, arrow);
+
+    /// <summary>The overlays by number (1 to 17).</summary>
+    public static readonly IReadOnlyDictionary<int, Overlay> Overlays = new Dictionary<int, Overlay>
+    {
+        [1] = new(new[] { A(2.4f), B(0.5f, MenuLayout.Stage_Button_Center) }),
+        [2] = new(new[] { B(0.6f), B(0.4f, new Vector2(-328f, 142f)) }),
+        // In battle the player acts on each page, so the box sits at the top and lets touches through.
+        [3] = new(new[] { B(0.8f), B(0.8f, new Vector2(520f, -210f)), B(0.8f, new Vector2(380f, -270f)), B(0.6f) }, Top: true, Block: false),
+        [4] = new(new[] { B(0.6f), B(0.4f) }),
+        [5] = new(new[] { B(0.6f), B(0.4f) }),
+        [6] = new(new[] { B(0.6f) }),
+        [7] = new(new[] { A(2.6f) }),
+        [8] = new(new[] { B(0.5f) }),
+        [9] = new(new[] { A(2.6f) }),
+        [10] = new(new[] { B(0.6f, MenuLayout.Item_Bar_Center) }),
+        [11] = new(new[] { B(0.6f), B(0.4f) }),
+        [12] = new(new[] { B(0.6f) }),
+        [13] = new(new[] { B(0.6f, MenuLayout.Play_Button_Center) }),
+        [14] = new(new[] { B(0.5f) }),
+        [15] = new(new[] { B(0.6f), B(0.4f) }),
+        [16] = new(new[] { B(0.6f, MenuLayout.Drone_Card_Center) }),
+        [17] = new(new[] { B(0.6f), B(0.4f) }),
+    };
+
+    public static void Register()
+    {
+        foreach (var (n, overlay) in Overlays)
+        {
+            int number = n;
+            var o = overlay;
+            Resources.RegisterTemplate(Link_Script.Tutorial_Panel_Path((TUTO_IDX)(number - 1)), () => Build(number, o));
+        }
+    }
+
+    private static GameObject Build(int number, Overlay o)
+    {
+        var root = new GameObject("TUTORIAL_UI_IDX_" + number.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "_Panel");
+        var rt = RectTransform.Of(root).Stretch();
+        if (o.Block) Image(rt, new Color(0f, 0f, 0f, 0.38f), null, raycast: true);
+        var ui = root.AddComponent<TUTORIAL_UI_Script>();
+
+        var anchor = o.Top ? TC : BC;
+        var box = Rect("Box", root.Transform, anchor, new Vector2(0f, o.Top ? -86f : 22f), new Vector2(900f, 168f), anchor);
+        Image(box, Panel_Edge, S("ui_panel"), raycast: true, sliced: true);
+        Image(Full("Inner", box.Transform, 3f), new Color(0.09f, 0.1f, 0.11f, 0.97f), S("ui_panel"), sliced: true);
+        var avatar = Rect("Sarge", box.Transform, ML, new Vector2(-14f, 10f), new Vector2(150f, 150f), ML);
+        Image(avatar, Color.White, S("icon_sarge"));
+        var name = Rect("Name_Plate", box.Transform, TL, new Vector2(142f, 18f), new Vector2(220f, 36f), BL);
+        Image(name, Amber, S("ui_plate"), sliced: true, border: 0.6f);
+        Fill_Label(name.Transform, "Name", T(Txt.Tutorial_Title), 20, 4f, new Color(0.1f, 0.07f, 0.02f), bold: true).Shadow = false;
+
+        var watcher = root.AddComponent<Follow_Active_Watcher>();
+        var pages = new TUTORIAL_LIST_DATA[o.Pages.Length];
+        for (int k = 0; k < o.Pages.Length; k++)
+        {
+            var page = o.Pages[k];
+            var p = Full("List_" + (k + 1), box.Transform);
+            var text = Rect("Text", p.Transform).Stretch(150f, 14f, page.Next == TUTORIAL_NEXT_TYPE.BUTTON ? 200f : 30f, 14f).GameObject.AddComponent<UIText>();
+            text.Text = T(Txt.Tutorial(number, k + 1));
+            text.FontSize = 27; text.MinFontSize = 15; text.Wrap = true; text.Alignment = TextAnchor.MiddleLeft; text.Color = Ink; text.Shadow = true;
+            if (page.Next == TUTORIAL_NEXT_TYPE.BUTTON)
+            {
+                var next = Button(p.Transform, root.Transform, "Next_Button", MR, new Vector2(-18f, 0f), new Vector2(170f, 70f), Amber, T(Txt.Next), "icon_play", 24);
+                Pulse(next, 1.05f, 0.55f);
+            }
+            else
+            {
+                var bar = Gauge(p.Transform, "Auto_Bar", BC, new Vector2(0f, 10f), new Vector2(500f, 8f), Amber);
+                bar.FillAmount = 1f;
+            }
+            if (page.Arrow is Vector2 at)
+            {
+                var arrow = Rect("Arrow", p.Transform);
+                // The arrow lives in the overlay's space, not the box's: re-parent it to the root.
+                arrow.Transform.SetParent(root.Transform, false);
+                arrow.Place(MC, at + new Vector2(0f, 96f), new Vector2(86f, 86f));
+                Image(arrow, Color.White, S("icon_arrow_down"));
+                var bob = arrow.GameObject.AddComponent<Tween_Effect_Script>();
+                bob.Move_On = true; bob.Move_Start_Pos = at + new Vector2(0f, 110f); bob.Move_End_Pos = at + new Vector2(0f, 82f);
+                bob.Move_Time = 0.45f; bob.Move_Play_Type = Tween_PlayType.LOOP; bob.Move_EaseType = Ease.InOutSine; bob.Move_LoopType = LoopMode.Yoyo;
+                watcher.Add(arrow.GameObject, p.GameObject);
+            }
+            pages[k] = new TUTORIAL_LIST_DATA { List_OJ = p.GameObject, Wait_Time = page.Wait, Next_Type = page.Next };
+        }
+        ui.Tutorial_List_Data = pages;
+        return root;
+    }
+}
+
+/// <summary>Shows each arrow exactly while its page is shown (a hidden page gets no frame steps of its own).</summary>
+internal sealed class Follow_Active_Watcher : Component
+{
+    private readonly List<(GameObject Target, GameObject Source)> pairs = new();
+
+    public void Add(GameObject target, GameObject source) => pairs.Add((target, source));
+
+    protected override void LateUpdate()
+    {
+        foreach (var (t, s) in pairs)
+            if (!t.IsDestroyed && t.ActiveSelf != s.ActiveSelf) t.SetActive(s.ActiveSelf);
+    }
+}

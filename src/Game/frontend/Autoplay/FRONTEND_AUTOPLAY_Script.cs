@@ -1,0 +1,85 @@
+using Holdout.Engine;
+
+namespace Holdout.Game;
+
+/// <summary>
+/// The menu side of <c>--autoplay</c>: plays the screens as a new player would, by pressing the
+/// visible buttons of the topmost panel: it reads each tutorial page and goes on, closes rewards,
+/// starts the next stage from the menu and moves on from the result and game-over screens. The
+/// battle itself is played by the battle's own bot.
+/// </summary>
+public sealed class FRONTEND_AUTOPLAY_Script : Singleton<FRONTEND_AUTOPLAY_Script>
+{
+    /// <summary>Seconds between two presses: long enough to read, short enough for a test run.</summary>
+    public float Think_Seconds = 0.6f;
+
+    private float wait;
+
+    /// <summary>Which button the bot presses on each kind of panel, first shown first.</summary>
+    private static readonly (Type Panel, string[] Buttons)[] Plan =
+    {
+        (typeof(TUTORIAL_UI_Script), new[] { "Next_Button" }),
+        (typeof(NETWORK_ERROR_UI_Script), new[] { "Error_OK_Button" }),
+        (typeof(LEVEL_UP_UI_Script), new[] { "Exit_Button" }),
+        (typeof(FIREBASE_GIFT_UI_Script), new[] { "All_Receive_Result_OK_Button" }),
+        (typeof(REVIEW_UI_Script), new[] { "Right_Button" }),
+        (typeof(AD_FREE_GOLD_UI_Script), new[] { "Compleat_OK_Button", "Exit_Button" }),
+        (typeof(OPTION_UI_Script), new[] { "Continue_Move_Button", "Option_Exit_Button" }),
+        (typeof(STAGE_SELECT_UI_Script), new[] { "Exit_Button" }),
+        (typeof(RESULT_UI_Script), new[] { "Next_Stage_Button", "MainMenu_Move_Button" }),
+        (typeof(GAMEOVER_UI_Script), new[] { "AD_Continue_Button", "Continue_Button", "MainMenu_Move_Button" }),
+        (typeof(MAINMENU_UI_Script), new[] { "Fast_Start_Button" }),
+    };
+
+    public static void Ensure() => _ = i;
+
+    protected override void Update()
+    {
+        wait -= Time.UnscaledDeltaTime;
+        if (wait > 0f) return;
+        wait = Think_Seconds;
+        if (SCENE_FADE_Script.Running) return;
+        var canvas = GameObject.Find(Link_Script.Canvas_Name);
+        if (canvas == null) return;
+        var (panel, buttons) = Topmost(canvas.Transform);
+        if (panel == null) return;
+        if (panel is TUTORIAL_UI_Script t && !t.Next_Ready()) return;
+        if (panel is MAINMENU_UI_Script m && m.MainMenu_Script is { } menu && menu.MainMenu_State != MAINMENU_STATE.MAIN_MENU) return;
+        foreach (var name in buttons)
+        {
+            var b = Find_Active(panel.Transform, name);
+            if (b == null) continue;
+            Log.Info($"autoplay: {panel.GetType().Name} → {name}");
+            b.Key_Down();
+            b.Key_Up();
+            return;
+        }
+    }
+
+    /// <summary>The shown button of that name under a panel (pages each carry their own).</summary>
+    private static Button_Script? Find_Active(Transform t, string name)
+    {
+        foreach (var c in t.Children)
+        {
+            if (!c.GameObject.ActiveSelf) continue;
+            if (c.Name == name && c.GameObject.GetComponent<Button_Script>() is { } b) return b;
+            var deeper = Find_Active(c, name);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    /// <summary>The last active child of the canvas that the bot knows how to answer.</summary>
+    private static (Component? Panel, string[] Buttons) Topmost(Transform canvas)
+    {
+        for (int c = canvas.ChildCount - 1; c >= 0; c--)
+        {
+            var go = canvas.GetChild(c).GameObject;
+            if (!go.ActiveInHierarchy) continue;
+            foreach (var (type, buttons) in Plan)
+                foreach (var comp in go.Components)
+                    if (type.IsInstanceOfType(comp) && !comp.IsDestroyed) return (comp, buttons);
+        }
+        return (null, Array.Empty<string>());
+    }
+}
