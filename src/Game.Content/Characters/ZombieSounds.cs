@@ -23,7 +23,6 @@ public static class ZombieSounds
             ZOMBIE_Script.Cue_Event += (z, cue) =>
             {
                 if (z.IsDestroyed) return;
-                if (cue == ZombieCue.Death) z.GetComponent<RagdollRig>()?.Connect();
                 if (cue == ZombieCue.Throw) z.GetComponent<HeldItem>()?.Thrown();
                 ZombieVoice.Of(z)?.On_Cue(cue);
             };

@@ -6,25 +6,58 @@ using Holdout.Game;
 namespace Holdout.Game.Content;
 
 /// <summary>
-/// The joints of a zombie's ragdoll, made when it dies: while it lives its bones are kinematic
-/// and follow the animation, and joints between kinematic bones would only cost solver time.
+/// A ragdoll bone's body, made when the zombie dies. While it lives a bone is kinematic and
+/// follows the animation: a collider alone does that for a fraction of the cost of a kinematic
+/// body, so the body and the joint to the parent bone appear only when the bone goes limp.
 /// </summary>
-internal sealed class RagdollRig : Component
+internal sealed class RagdollBone : Component, IRagdollBody
 {
-    public readonly List<(GameObject bone, GameObject parent, float swing)> Links = new();
-    private bool connected;
+    public float Mass = 2f;
+    public float Swing = 60f;
+    public RagdollBone? Parent;
+    private Rigidbody? body;
+    private bool speculative;
 
-    public void Connect()
+    public Rigidbody? Body => body;
+
+    public bool IsKinematic
     {
-        if (connected) return;
-        connected = true;
-        foreach (var (bone, parent, swing) in Links)
+        get => body == null || body.IsKinematic;
+        set
         {
-            var joint = bone.AddComponent<CharacterJoint>();
-            joint.ConnectedBody = parent.GetComponent<Rigidbody>();
-            joint.SwingLimit = swing;
+            if (value) { if (body != null) body.IsKinematic = true; return; }
+            Ensure_Body().IsKinematic = false;
         }
     }
+
+    private Rigidbody Ensure_Body()
+    {
+        if (body != null) return body;
+        body = GameObject.AddComponent<Rigidbody>();
+        body.Mass = Mass;
+        body.Drag = 0.05f;
+        body.AngularDrag = 0.6f;
+        body.IsKinematic = true;
+        if (speculative) body.CollisionDetection = CollisionDetectionMode.ContinuousSpeculative;
+        if (Parent != null)
+        {
+            var joint = GameObject.AddComponent<CharacterJoint>();
+            joint.ConnectedBody = Parent.Ensure_Body();
+            joint.SwingLimit = Swing;
+        }
+        return body;
+    }
+
+    public void Use_Continuous_Speculative()
+    {
+        speculative = true;
+        if (body != null) body.CollisionDetection = CollisionDetectionMode.ContinuousSpeculative;
+    }
+
+    public void AddExplosionForce(float force, Vector3 center, float radius, float upwardsModifier) =>
+        Ensure_Body().AddExplosionForce(force, center, radius, upwardsModifier, ForceMode.Impulse);
+
+    public void AddImpulse(Vector3 impulse) => Ensure_Body().AddForce(impulse, ForceMode.Impulse);
 }
 
 /// <summary>The thrower's rock leaves its hand with the throw; a new one is in hand before the next.</summary>
@@ -132,16 +165,11 @@ public static class ZombieTemplates
                 sphere.Center = b.HeadCenter;
                 sphere.Radius = b.HeadRadius;
             }
-            var body = go.AddComponent<Rigidbody>();
-            body.Mass = b.Mass * (m.Body is BodyKind.RaidBoss or BodyKind.StageBoss ? 4f : 1f);
-            body.IsKinematic = true;
-            body.Drag = 0.05f;
-            body.AngularDrag = 0.6f;
+            var bone = go.AddComponent<RagdollBone>();
+            bone.Mass = b.Mass * (m.Body is BodyKind.RaidBoss or BodyKind.StageBoss ? 4f : 1f);
+            bone.Swing = b.Name.Contains("Shin") || b.Name.Contains("ForeArm") ? 80f : b.Name == "Head" ? 40f : 60f;
+            if (b.Parent != null) bone.Parent = bones[b.Parent].GetComponent<RagdollBone>();
         }
-        var rig = root.AddComponent<RagdollRig>();
-        foreach (var b in m.Bones)
-            if (b.Parent != null)
-                rig.Links.Add((bones[b.Name], bones[b.Parent], b.Name.Contains("Shin") || b.Name.Contains("ForeArm") ? 80f : b.Name == "Head" ? 40f : 60f));
 
         var agent = root.AddComponent<NavAgent>();
         agent.Radius = m.Agent_Radius;
