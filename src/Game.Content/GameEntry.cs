@@ -21,6 +21,7 @@ public static class GameEntry
         DemoContent.Register();
         CharactersContent.Register();
         DronesContent.Register();
+        WeaponsContent.Register();
         BattleScenes.Register();
         FrontendContent.Register();
     }

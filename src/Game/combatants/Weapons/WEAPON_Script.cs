@@ -209,7 +209,7 @@ public sealed class WEAPON_Script : Component
                 Weapon_FX?.Reload_Start();
                 break;
             case RELOAD_STATE.RELOADING:
-                var ui = GamePlay_Script?.Game_UI_Script;
+                var ui = (GamePlay_Script ??= GAMEPLAY_Script.Find())?.Game_UI_Script;
                 ui?.Reload_Gauge_Img_Init(true, Ani_Speed_Reload > 0f ? Reloading_Time / Ani_Speed_Reload : 1f);
                 Reloading_Time += WeaponRules.Reload_Step(dt, Link_Script.i.User_Quick_Reload_Count);
                 if (Reloading_Time >= Ani_Speed_Reload)
@@ -235,7 +235,7 @@ public sealed class WEAPON_Script : Component
         float playFov = zin ? ZoomIn_Play_Camera_FOV : Normal_Play_Camera_FOV;
         float weaponFov = zin ? ZoomIn_Weapon_Camera_FOV : Normal_Weapon_Camera_FOV;
         Transform.LocalPosition = WeaponRules.Move_Towards(Transform.LocalPosition, pos, dt);
-        var cam = GameCamera_Script;
+        var cam = GameCamera_Script ??= GameObject.Find(GAMECAMERA_Script.Object_Name)?.GetComponent<GAMECAMERA_Script>();
         if (cam == null) return;
         float k = Math.Clamp(dt * ZoomIn_Speed, 0f, 1f);
         cam.Play_Camera_FOV += (playFov - cam.Play_Camera_FOV) * k;
