@@ -10,34 +10,35 @@ internal static class Barricade
     public static (GameObject main, GameObject extra) Build()
     {
         var k = new MapKit();
-        // Sandbags in two staggered rows across the lane, concrete blocks at the ends.
-        for (int row = 0; row < 3; row++)
-            for (int i = 0; i < 9; i++)
+        // Sandbags in two staggered rows across the lane, concrete blocks at the ends: just the top
+        // of the wall shows at the bottom of the view, as when standing behind it.
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < 10; i++)
             {
-                float x = -3.6f + i * 0.9f + (row % 2) * 0.45f;
-                if (row % 2 == 1 && i == 8) continue;
+                float x = -4.05f + i * 0.9f + (row % 2) * 0.45f;
+                if (row % 2 == 1 && i == 9) continue;
                 var c = new Color(0.55f, 0.5f, 0.36f) * (0.85f + 0.03f * ((i * 7 + row * 3) % 5));
-                k.Sphere(Props, new Vector3(x, 0.18f + row * 0.28f, 2.2f), new Vector3(0.92f, 0.34f, 0.55f), c with { A = 1f });
+                k.Sphere(Props, new Vector3(x, 0.2f + row * 0.3f, 2.1f), new Vector3(0.92f, 0.36f, 0.6f), c with { A = 1f });
             }
-        foreach (float x in new[] { -4.6f, 4.6f })
-            k.TexturedBox(Concrete, new Vector3(x, 0.5f, 2.2f), new Vector3(1.2f, 1f, 0.8f), 1f, new Color(0.8f, 0.78f, 0.72f));
+        foreach (float x in new[] { -5f, 5f })
+            k.TexturedBox(Concrete, new Vector3(x, 0.45f, 2.1f), new Vector3(1.2f, 0.9f, 0.8f), 1f, new Color(0.8f, 0.78f, 0.72f));
         var main = k.Finish("Barricade");
         var solid = new GameObject("Barricade_Solid", main.Transform) { Layer = Layers.Barricade };
-        solid.Transform.Position = new Vector3(0f, 0.45f, 2.2f);
-        MapColliders.AddBox(solid, new Vector3(10f, 0.9f, 0.7f));
+        solid.Transform.Position = new Vector3(0f, 0.35f, 2.1f);
+        MapColliders.AddBox(solid, new Vector3(10f, 0.7f, 0.7f));
 
         // The extra barricade: planks nailed across posts a little further out, with a warning stripe.
         var e = new MapKit();
         // Low enough to shoot over: the player must see the zombies it holds back.
         foreach (float x in new[] { -4f, -1.3f, 1.3f, 4f })
-            e.TexturedBox(Planks, new Vector3(x, 0.55f, 4.6f), new Vector3(0.2f, 1.1f, 0.2f), 0.5f, new Color(0.6f, 0.5f, 0.4f));
-        for (int i = 0; i < 3; i++)
-            e.TexturedBox(Planks, new Vector3(0f, 0.25f + i * 0.3f, 4.5f), new Vector3(8.6f, 0.22f, 0.08f), 1f, null, 0f);
-        e.Box(Props, new Vector3(0f, 0.95f, 4.45f), new Vector3(8.6f, 0.08f, 0.04f), new Color(0.95f, 0.75f, 0.1f));
+            e.TexturedBox(Planks, new Vector3(x, 0.45f, 4.6f), new Vector3(0.18f, 0.9f, 0.18f), 0.5f, new Color(0.6f, 0.5f, 0.4f));
+        foreach (float y in new[] { 0.28f, 0.68f })
+            e.TexturedBox(Planks, new Vector3(0f, y, 4.5f), new Vector3(8.6f, 0.2f, 0.07f), 1f, null, 0f);
+        e.Box(Props, new Vector3(0f, 0.8f, 4.45f), new Vector3(8.6f, 0.06f, 0.03f), new Color(0.95f, 0.75f, 0.1f));
         var extra = e.Finish("Barricade_Set_OJ");
         var extraSolid = new GameObject("Barricade_Set_Solid", extra.Transform) { Layer = Layers.Barricade };
-        extraSolid.Transform.Position = new Vector3(0f, 0.5f, 4.5f);
-        MapColliders.AddBox(extraSolid, new Vector3(9f, 1f, 0.3f));
+        extraSolid.Transform.Position = new Vector3(0f, 0.4f, 4.5f);
+        MapColliders.AddBox(extraSolid, new Vector3(9f, 0.8f, 0.3f));
         return (main, extra);
     }
 }

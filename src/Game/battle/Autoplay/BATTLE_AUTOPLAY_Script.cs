@@ -191,7 +191,7 @@ public static class AutoplayBrain
     /// The head of the most pressing living zombie: a boss, else the one nearest the barricade's end
     /// point, where zombies strike from; and how many stand within 14 m of the eye.
     /// </summary>
-    public static Vector3? Nearest_Target(IEnumerable<ZOMBIE_Script> zombies, Vector3 eye, Vector3 end, out int id, out int crowd)
+    public static Vector3? Nearest_Target(Dictionary<int, ZOMBIE_Script>.ValueCollection zombies, Vector3 eye, Vector3 end, out int id, out int crowd)
     {
         Vector3? best = null;
         float bestD = float.MaxValue;
