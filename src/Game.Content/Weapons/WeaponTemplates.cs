@@ -10,11 +10,11 @@ namespace Holdout.Game.Content;
 /// move, the muzzle point with its flash and light, the moving parts, the clip player with "Ready",
 /// "Fire", "Hide" (and "Grenade_Shot" for the grenade hand), and the weapon components. The
 /// "Fire" clip lasts one second, so the table's fire speed is the weapon's shots per second.
-/// Templates: "4_Weapon_Prefab/&lt;index&gt;" (the same objects serve the shop's viewer).
+/// Templates: "3_Weapon_Prefab/&lt;index&gt;" (the same objects serve the shop's viewer).
 /// </summary>
 public static class WeaponTemplates
 {
-    public const string Prefix = "4_Weapon_Prefab/";
+    public const string Prefix = "3_Weapon_Prefab/";
     public const float Fire_Clip_Length = 1f;
     public const float Ready_Clip_Length = 0.35f;
     public const float Hide_Clip_Length = 0.25f;
