@@ -103,7 +103,7 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
         var want = AutoplayBrain.Look_Angles(eye, aimPoint);
         var now = Euler.FromQuaternion(rig.LocalRotation);
         float error = AutoplayBrain.Angle_Error(now, want);
-        debugLine = $"aim error {error:0.0}°";
+        debugLine = $"aim error {error:0.0}°, ammo {battle.Hud_Ammo().magazine}/{battle.Hud_Ammo().reserve}, {battle.Shooting_State}";
 
         // Re-grip now and then, and when the target changes: each drag is absolute from its start.
         regrip -= dt;
@@ -158,6 +158,9 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
     /// <summary>Clicks the end screen's button: continue is never bought; stages go on to the next one.</summary>
     private void Press_End_Screen()
     {
+        // A tutorial page over the screen comes first; the back key turns its pages.
+        var tutorial = GameObject.World.FindFirst<TUTORIAL_UI_Script>();
+        if (tutorial != null && tutorial.GameObject.ActiveInHierarchy) { input.TapKey(Key.Escape); return; }
         foreach (var name in End_Buttons)
         {
             var go = GameObject.Find(name);
