@@ -212,7 +212,7 @@ public sealed partial class ZOMBIE_Script
     {
         Destroy_Time += dt;
         if (Destroy_Time < ZombieRules.Die_Seconds) return;
-        Battle?.Remove_Zombie(Zombie_ID);
+        Leave_Battle();
         GameObject.Destroy(GameObject);
     }
 }

@@ -322,7 +322,15 @@ public sealed partial class ZOMBIE_Script : Component
     protected override void OnDestroy()
     {
         Stop_Boss_Routines();
-        Battle?.Remove_Zombie(Zombie_ID);
+        Leave_Battle();
+    }
+
+    /// <summary>Leaves the battle's dictionary, only if its entry is this zombie (never a newer one under the same id).</summary>
+    private void Leave_Battle()
+    {
+        var battle = Battle;
+        if (battle != null && battle.Zombies.TryGetValue(Zombie_ID, out var entry) && ReferenceEquals(entry, this))
+            battle.Remove_Zombie(Zombie_ID);
     }
 }
 

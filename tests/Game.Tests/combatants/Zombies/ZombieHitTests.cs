@@ -137,6 +137,20 @@ public class ZombieHitTests
         Assert.Contains(0, f.Battle.Removed);
     }
 
+    [Fact]
+    public void A_removed_zombie_never_takes_a_newer_zombie_of_the_same_id_out_of_the_battle()
+    {
+        var f = new ZombieFixture();
+        var old = f.Make(id: 3);
+        var newer = f.Make(id: 3); // the battle now maps 3 to the newer one
+        GameObject.Destroy(old.GameObject);
+        f.Tick();
+        Assert.Same(newer, f.Battle.Map[3]);
+        GameObject.Destroy(newer.GameObject);
+        f.Tick();
+        Assert.False(f.Battle.Map.ContainsKey(3));
+    }
+
     [Theory]
     [InlineData("pistol", "PISTOL", 100f)]
     [InlineData("revolver", "REVOLVER", 150f)]
