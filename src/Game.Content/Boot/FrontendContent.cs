@@ -16,6 +16,7 @@ public static class FrontendContent
         TutorialPanels.Register();
         OutcomePanels.Register();
         MenuSounds.Register();
+        FrontendGallery.Register();
         // The two sprite sheets the game asks for by name.
         Resources.RegisterAsset(Link_Script.Sprite_Thumbnail_Path, new Sprite_Sheet(n => Thumbnails.Get(n) ?? Rewards.Get(n)));
         Resources.RegisterAsset(Link_Script.Sprite_UI_Path, new Sprite_Sheet(UiArt.Get));

@@ -14,11 +14,12 @@ public static class MenuScene
 
     public static void Register()
     {
-        SceneManager.Register(Scene_Name, Build);
+        SceneManager.Register(Scene_Name, () => Build_Scene(withController: true));
         Resources.RegisterTemplate(Viewer_Path, () => Viewer(inScene: false));
     }
 
-    private static void Build()
+    /// <summary>The menu scene; without its controller it is a still backdrop for the panel gallery.</summary>
+    public static void Build_Scene(bool withController)
     {
         var map = new GameObject("Map");
         StreetMap.Build(map.Transform);
@@ -42,6 +43,11 @@ public static class MenuScene
         var quit = Resources.Instantiate(CommonPanels.Quit_Panel_Path, canvasObject.Transform);
         quit?.SetActive(false);
 
+        if (!withController)
+        {
+            screen.MainMenu_Script = null;
+            return;
+        }
         var controllerObject = new GameObject("MainMenu_Script_OJ");
         var menu = controllerObject.AddComponent<MAINMENU_Script>();
         menu.MainMenu_UI_Script = screen;

@@ -11,7 +11,26 @@ internal static class Kit
     public static readonly Vector2 ML = new(0f, 0.5f), MC = new(0.5f, 0.5f), MR = new(1f, 0.5f);
     public static readonly Vector2 BL = new(0f, 0f), BC = new(0.5f, 0f), BR = new(1f, 0f);
 
-    public static string T(int id) => Link_Script.i.Text_Data(id);
+    private const char Text_Mark = '\u0001';
+
+    /// <summary>
+    /// A text by id, as a mark the label builders turn into a <see cref="Text_Label"/>: the label
+    /// then shows the text of the language in use once the global state has started, also when a
+    /// scene is built before it (a scene started directly).
+    /// </summary>
+    public static string T(int id) => Text_Mark + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Puts a text (or a text-id mark) on a label.</summary>
+    public static void Bind(UIText label, string text)
+    {
+        if (text.Length > 1 && text[0] == Text_Mark && int.TryParse(text.AsSpan(1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id))
+        {
+            label.Text = "";
+            label.GameObject.AddComponent<Text_Label>().Text_Index = id;
+            return;
+        }
+        label.Text = text;
+    }
 
     public static RectTransform Rect(string name, Transform parent) => RectTransform.Of(new GameObject(name, parent));
 
@@ -41,7 +60,7 @@ internal static class Kit
         Color? color = null, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false, bool wrap = false, bool outline = false)
     {
         var t = Rect(name, parent, anchor, pos, size).GameObject.AddComponent<UIText>();
-        t.Text = text;
+        Bind(t, text);
         t.FontSize = fontSize;
         t.MinFontSize = Math.Max(10, fontSize / 2);
         t.Color = color ?? Ink;
@@ -59,7 +78,7 @@ internal static class Kit
     {
         var rt = Full(name, parent, margin);
         var t = rt.GameObject.AddComponent<UIText>();
-        t.Text = text; t.FontSize = fontSize; t.MinFontSize = Math.Max(10, fontSize / 2); t.Color = color ?? Ink;
+        Bind(t, text); t.FontSize = fontSize; t.MinFontSize = Math.Max(10, fontSize / 2); t.Color = color ?? Ink;
         t.Alignment = align; t.Bold = bold; t.Wrap = wrap;
         if (outline) t.WithOutline(new Color(0f, 0f, 0f, 0.9f), Math.Max(1.5f, fontSize / 14f));
         else t.Shadow = true;
@@ -85,7 +104,7 @@ internal static class Kit
         if (label != null)
         {
             var t = Rect("Label", rt.Transform).Stretch(textLeft, 6f, 10f, 8f).GameObject.AddComponent<UIText>();
-            t.Text = label; t.FontSize = fontSize; t.MinFontSize = 12; t.Bold = true; t.Wrap = false; t.Color = Ink;
+            Bind(t, label); t.FontSize = fontSize; t.MinFontSize = 12; t.Bold = true; t.Wrap = false; t.Color = Ink;
             t.WithOutline(new Color(0f, 0f, 0f, 0.55f), 1.5f);
         }
         return rt;
@@ -171,5 +190,31 @@ internal static class Kit
         tw.Scale_EaseType = Ease.InOutSine;
         tw.Scale_LoopType = LoopMode.Yoyo;
         tw.Start_Init();
+    }
+}
+
+/// <summary>Shows the text of an id in the language in use; follows the language if it changes.</summary>
+internal sealed class Text_Label : Component
+{
+    public int Text_Index;
+    private int shownLanguage = -1;
+    private UIText? label;
+
+    protected override void Awake() => label = GetComponent<UIText>();
+    protected override void OnEnable() => Apply();
+    protected override void Start() => Apply();
+    protected override void LateUpdate()
+    {
+        if (Link_Script.Exists && Link_Script.i.Option_Language != shownLanguage) Apply();
+    }
+
+    private void Apply()
+    {
+        if (label == null || !Link_Script.Exists) return;
+        var link = Link_Script.i;
+        var tables = ALLDATA.TEXT_DATA;
+        if (link.Option_Language < 0 || link.Option_Language >= tables.Length || tables[link.Option_Language] == null) return;
+        label.Text = link.Text_Data(Text_Index);
+        shownLanguage = link.Option_Language;
     }
 }

@@ -70,9 +70,9 @@ public static class OutcomePanels
         var reward = Rect("Reward_OJ", w.Transform, TR, new Vector2(-40f, -396f), new Vector2(440f, 66f), TR);
         ui.Reward_OJ = reward.GameObject;
         Image(reward, new Color(0.5f, 0.36f, 0.05f, 0.55f), S("ui_plate"), sliced: true, border: 0.6f);
-        ui.Coin_Img_OJ = Icon(reward.Transform, "Coin_Img", "icon_coin", ML, new Vector2(32f, 0f), 50f).GameObject;
-        ui.Gold_Img_OJ = Icon(reward.Transform, "Gold_Img", "icon_gold", ML, new Vector2(32f, 0f), 50f).GameObject;
-        Label(reward.Transform, "Label", T(Txt.Reward), ML, new Vector2(64f, 0f), new Vector2(200f, 50f), 22, Ink_Dim, TextAnchor.MiddleLeft).Rect.Pivot = ML;
+        ui.Coin_Img_OJ = Icon(reward.Transform, "Coin_Img", "icon_coin", ML, new Vector2(10f, 0f), 50f).GameObject;
+        ui.Gold_Img_OJ = Icon(reward.Transform, "Gold_Img", "icon_gold", ML, new Vector2(10f, 0f), 50f).GameObject;
+        Label(reward.Transform, "Label", T(Txt.Reward), ML, new Vector2(70f, 0f), new Vector2(200f, 50f), 22, Ink_Dim, TextAnchor.MiddleLeft).Rect.Pivot = ML;
         ui.Reward_Count_Text = Label(reward.Transform, "Reward_Count_Text", "", MR, new Vector2(-16f, 0f), new Vector2(190f, 56f), 36, Gold, TextAnchor.MiddleRight, bold: true, outline: true);
         ui.Reward_Count_Text.Rect.Pivot = MR;
         var bonus = Rect("Clear_Bonus", reward.Transform, TR, new Vector2(8f, 22f), new Vector2(170f, 38f), TR);
@@ -83,8 +83,10 @@ public static class OutcomePanels
         // Shops and missions on the left, under the rank.
         var side = Rect("Side", w.Transform, BL, new Vector2(40f, 128f), new Vector2(360f, 60f), BL);
         Button(side.Transform, root.Transform, "Mission_Button", ML, new Vector2(0f, 0f), new Vector2(112f, 58f), Slate, null, "icon_mission").Pivot = ML;
-        Button(side.Transform, root.Transform, "Weapon_Shop_Button", MC, Vector2.Zero, new Vector2(112f, 58f), Slate, null, "weapon_13100");
-        Button(side.Transform, root.Transform, "Drone_Shop_Button", MR, Vector2.Zero, new Vector2(112f, 58f), Slate, null, "icon_drone").Pivot = MR;
+        Wide_Icon(Button(side.Transform, root.Transform, "Weapon_Shop_Button", MC, Vector2.Zero, new Vector2(112f, 58f), Slate, null, "weapon_13100"));
+        var droneButton = Button(side.Transform, root.Transform, "Drone_Shop_Button", MR, Vector2.Zero, new Vector2(112f, 58f), Slate, null, "weapon_1001");
+        droneButton.Pivot = MR;
+        Wide_Icon(droneButton);
 
         // The ways out.
         var menu = Button(w.Transform, root.Transform, "MainMenu_Move_Button", BL, new Vector2(40f, 30f), new Vector2(260f, 76f), Slate, T(Txt.Menu));
@@ -145,6 +147,13 @@ public static class OutcomePanels
         Button(surv.Transform, root.Transform, "MainMenu_Move_Button", BC, new Vector2(0f, 28f), new Vector2(300f, 74f), Amber, T(Txt.Menu));
         Pop_In(w);
         return root;
+    }
+
+    // Thumbnails are twice as wide as tall: give them the button's width.
+    private static void Wide_Icon(RectTransform button)
+    {
+        var icon = button.Transform.Find("Icon")?.GameObject.GetComponent<RectTransform>();
+        if (icon != null) icon.SizeDelta = new Vector2(button.SizeDelta.X - 12f, button.SizeDelta.Y - 8f);
     }
 
     private static GameObject Record(Transform parent)

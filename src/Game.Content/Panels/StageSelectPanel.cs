@@ -21,7 +21,7 @@ internal static class StageSelectPanel
         for (int k = 0; k < 10; k++)
         {
             int col = k % 5, row = k / 5;
-            var cell = Rect("Rate_Button_" + (k + 1), w.Transform, TC, new Vector2((col - 2) * 164f, -150f - row * 184f), new Vector2(148f, 164f));
+            var cell = Rect("Rate_Button_" + (k + 1), w.Transform, TC, new Vector2((col - 2) * 164f, -118f - row * 184f), new Vector2(148f, 164f));
             Image(cell, Panel_Inner, S("ui_button"), raycast: true, sliced: true, border: 0.7f);
             var b = cell.GameObject.AddComponent<Button_Script>();
             b.Panel_Transform = root.Transform;
@@ -30,9 +30,9 @@ internal static class StageSelectPanel
             item.Stage_Text = Label(cell.Transform, "Stage_Text", "", TC, new Vector2(0f, -12f), new Vector2(136f, 40f), 28, bold: true, outline: true);
             Icon(cell.Transform, "Star", "icon_star", MC, new Vector2(0f, -14f), 78f, new Color(1f, 1f, 1f, 0.22f));
             item.Rank_Text = Label(cell.Transform, "Rank_Text", "", MC, new Vector2(0f, -16f), new Vector2(100f, 70f), 48, Gold, bold: true, outline: true);
-            var fresh = Rect("New_Stage_Img", cell.Transform, TR, new Vector2(10f, 12f), new Vector2(66f, 66f));
+            var fresh = Rect("New_Stage_Img", cell.Transform, TR, new Vector2(22f, 24f), new Vector2(58f, 58f));
             Image(fresh, Color.White, S("icon_new"));
-            Fill_Label(fresh.Transform, "Text", T(Txt.New), 18, 8f, bold: true);
+            Fill_Label(fresh.Transform, "Text", T(Txt.New), 16, 9f, bold: true);
 
             item.New_Stage_Img_OJ = fresh.GameObject;
             item.Lock_Img_OJ = Icon(cell.Transform, "Lock_Img", "icon_lock", MC, new Vector2(0f, -16f), 64f, new Color(1f, 1f, 1f, 0.85f)).GameObject;

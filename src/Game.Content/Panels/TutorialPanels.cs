@@ -78,7 +78,7 @@ public static class TutorialPanels
             var page = o.Pages[k];
             var p = Full("List_" + (k + 1), box.Transform);
             var text = Rect("Text", p.Transform).Stretch(150f, 14f, page.Next == TUTORIAL_NEXT_TYPE.BUTTON ? 200f : 30f, 14f).GameObject.AddComponent<UIText>();
-            text.Text = T(Txt.Tutorial(number, k + 1));
+            Bind(text, T(Txt.Tutorial(number, k + 1)));
             text.FontSize = 27; text.MinFontSize = 15; text.Wrap = true; text.Alignment = TextAnchor.MiddleLeft; text.Color = Ink; text.Shadow = true;
             if (page.Next == TUTORIAL_NEXT_TYPE.BUTTON)
             {

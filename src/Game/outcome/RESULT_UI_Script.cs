@@ -32,7 +32,11 @@ public sealed class RESULT_UI_Script : UI_Panel
     {
         GameObject.SetActive(true);
         bool first = _GamePlay_Script != null;
-        if (first) GamePlay_Script = _GamePlay_Script;
+        if (first)
+        {
+            GamePlay_Script = _GamePlay_Script;
+            Bring_Front(); // above the hidden game-over panel and the HUD, so it answers the back key
+        }
         var battle = GamePlay_Script;
         var link = Link;
         var mode = link.Play_Mode;

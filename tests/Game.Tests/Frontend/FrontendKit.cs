@@ -1,0 +1,87 @@
+using Holdout.Engine;
+using Holdout.Game.Content;
+using Holdout.Game.Tests.Core;
+
+namespace Holdout.Game.Tests.Frontend;
+
+/// <summary>Records what a shop opener was asked for; stands in for the later shops.</summary>
+public sealed class FakeEnergyShop : Component, IEnergy_Shop_UI_Panel
+{
+    public static int Opened;
+    public void UI_Init(Delegate_Void? Del_Void) => Opened++;
+}
+
+/// <summary>
+/// A started game with the front end's real templates, a "Canvas" to open panels under, scripted
+/// input, and helpers to run frames and press named buttons.
+/// </summary>
+public sealed class FrontendKit : IDisposable
+{
+    public readonly CoreKit Core = new();
+    public readonly ScriptedInput Keys = new();
+    public readonly Link_Script Link;
+    public readonly Transform Canvas;
+
+    public FrontendKit()
+    {
+        FrontendContent.Register();
+        SoundManager.Reset_Clips();
+        FakeEnergyShop.Opened = 0;
+        Resources.RegisterTemplate(Link_Script.Energy_Shop_Panel_Path, () =>
+        {
+            var go = new GameObject("ENERGY_SHOP_UI_Panel");
+            go.AddComponent<FakeEnergyShop>();
+            return go;
+        });
+        Input.Source = Keys;
+        Link = Core.Boot();
+        var c = new GameObject(Link_Script.Canvas_Name);
+        c.AddComponent<Canvas>();
+        Canvas = c.Transform;
+    }
+
+    public void Frames(int n = 1, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Input.Update();
+            World.Current.Tick(dt);
+        }
+    }
+
+    /// <summary>Runs frames for a while of game time.</summary>
+    public void Seconds(float s, float dt = 1f / 60f) => Frames((int)MathF.Ceiling(s / dt), dt);
+
+    public void Back_Key()
+    {
+        Keys.TapKey(Key.Escape);
+        Frames();
+    }
+
+    public static T? Open<T>() where T : class => World.Current.FindFirst<T>();
+
+    /// <summary>Presses and lets go of a shown button by name (as a key would).</summary>
+    public static void Press(Component panel, string name)
+    {
+        var b = Find(panel.Transform, name) ?? throw new InvalidOperationException($"no shown button '{name}' on {panel.GetType().Name}");
+        b.Key_Down();
+        b.Key_Up();
+    }
+
+    private static Button_Script? Find(Transform t, string name)
+    {
+        foreach (var c in t.Children)
+        {
+            if (!c.GameObject.ActiveSelf) continue;
+            if (c.Name == name && c.GameObject.GetComponent<Button_Script>() is { } b) return b;
+            if (Find(c, name) is { } d) return d;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        Input.Source = null;
+        Core.Dispose();
+    }
+}
