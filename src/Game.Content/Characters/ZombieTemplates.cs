@@ -215,6 +215,8 @@ public static class ZombieTemplates
         }
         root.AddComponent(z);
         root.AddComponent<ZombieVoice>();
+        // A crowd of one kind is not a row of clones: each ordinary zombie is a little taller or shorter.
+        if (kind != Raid_Boss_Index && kind != Stage_Boss_Index) root.Transform.LocalScale = new Vector3(Rng.Range(0.93f, 1.07f));
         return root;
     }
 }
