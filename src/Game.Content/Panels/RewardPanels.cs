@@ -26,16 +26,16 @@ internal static class RewardPanels
 
     private static GameObject Level_Up()
     {
-        var (root, w) = Modal("LEVEL_UP_Panel", T(Txt.Level_Up), new Vector2(620f, 480f), Amber);
+        var (root, w) = Modal("LEVEL_UP_Panel", T(Txt.Level_Up), new Vector2(620f, 520f), Amber);
         var ui = root.AddComponent<LEVEL_UP_UI_Script>();
-        Rays(w.Transform, new Vector2(0f, -90f), 300f, new Color(1f, 0.75f, 0.2f, 0.55f));
-        Icon(w.Transform, "Star", "icon_star", TC, new Vector2(0f, -96f), 150f);
-        ui.Level_Num_Text = Label(w.Transform, "Level_Num_Text", "", TC, new Vector2(0f, -180f), new Vector2(260f, 70f), 50, Ink, bold: true, outline: true);
-        var gold = Rect("Gold_Row", w.Transform, TC, new Vector2(-110f, -268f), new Vector2(220f, 64f));
+        Rays(w.Transform, new Vector2(0f, -70f), 280f, new Color(1f, 0.75f, 0.2f, 0.55f));
+        Icon(w.Transform, "Star", "icon_star", TC, new Vector2(0f, -80f), 132f);
+        ui.Level_Num_Text = Label(w.Transform, "Level_Num_Text", "", TC, new Vector2(0f, -216f), new Vector2(260f, 70f), 50, Ink, bold: true, outline: true);
+        var gold = Rect("Gold_Row", w.Transform, TC, new Vector2(-120f, -300f), new Vector2(220f, 64f));
         Icon(gold.Transform, "Gold_Icon", "icon_gold", ML, new Vector2(32f, 0f), 60f).Rect.Pivot = MC;
         ui.Get_Gold_Num_Text = Label(gold.Transform, "Get_Gold_Num_Text", "", MR, new Vector2(0f, 0f), new Vector2(140f, 56f), 36, Gold, TextAnchor.MiddleLeft, bold: true, outline: true);
         ui.Get_Gold_Num_Text.Rect.Pivot = MR;
-        var energy = Rect("Energy_Row", w.Transform, TC, new Vector2(110f, -268f), new Vector2(220f, 64f));
+        var energy = Rect("Energy_Row", w.Transform, TC, new Vector2(120f, -300f), new Vector2(220f, 64f));
         Icon(energy.Transform, "Energy_Icon", "icon_energy", ML, new Vector2(32f, 0f), 56f).Rect.Pivot = MC;
         Label(energy.Transform, "Energy_Text", T(Txt.Energy_Refilled), MR, Vector2.Zero, new Vector2(150f, 56f), 22, Energy, TextAnchor.MiddleLeft, bold: true, wrap: true).Rect.Pivot = MR;
         ui.AD_Button_OJ = Button(w.Transform, root.Transform, "AD_Button", BC, new Vector2(180f, 108f), new Vector2(120f, 54f), Steel, null, "icon_film").GameObject;

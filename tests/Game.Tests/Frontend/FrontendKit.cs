@@ -81,6 +81,11 @@ public sealed class FrontendKit : IDisposable
 
     public void Dispose()
     {
+        // Templates are process-wide. Other test classes expect a battle without a tutorial
+        // overlay to play on at once, so the overlays go back to "no controller" (the next kit
+        // registers the real ones again).
+        for (var idx = TUTO_IDX.IDX_1; idx <= TUTO_IDX.IDX_17; idx++)
+            Resources.RegisterTemplate(Link_Script.Tutorial_Panel_Path(idx), () => new GameObject("No_Tutorial"));
         Input.Source = null;
         Core.Dispose();
     }
