@@ -35,7 +35,9 @@ internal static class HudLayout
         return new Color(1f, 1f, 1f, a);
     }
 
-    private static string T(int id) => Link_Script.i.Text_Data(id);
+    // A text by id: the label shows it once the texts are loaded and follows the language.
+    private const char Text_Mark = '\u0001';
+    private static string T(int id) => Text_Mark + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static GAME_UI_Script Build(Transform canvas)
     {
@@ -138,10 +140,11 @@ internal static class HudLayout
         var shotImg = Rect("Shot_Button_Img_OJ", shot.Transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f), new Vector2(0.5f, 0.5f));
         Image(shotImg, new Color(1f, 0.35f, 0.25f, 0.9f), Disc).RaycastTarget = false;
         ui.Shot_Button_Img_OJ = shotImg.GameObject;
-        Label(shotImg.Transform, "Fire_Label", T(BattleTexts.Fire), Vector2.Zero, new Vector2(120f, 120f), 28, Ink, TextAnchor.MiddleCenter, bold: true);
-        Small_Button(root.Transform, "Reload_Button", new Vector2(-236f, 40f), T(BattleTexts.Reload) + "  R");
-        Small_Button(root.Transform, "Zoom_Button", new Vector2(-236f, 124f), T(BattleTexts.Zoom) + "  Z");
-        Small_Button(root.Transform, "GunChange_Button", new Vector2(-214f, 208f), T(BattleTexts.Swap) + "  Q");
+        Label(shotImg.Transform, "Fire_Label", T(BattleTexts.Fire), new Vector2(0f, 8f), new Vector2(120f, 60f), 28, Ink, TextAnchor.MiddleCenter, bold: true);
+        Label(shotImg.Transform, "Fire_Key", "SPACE", new Vector2(0f, -26f), new Vector2(120f, 24f), 15, Gold, TextAnchor.MiddleCenter, bold: true);
+        Small_Button(root.Transform, "Reload_Button", new Vector2(-236f, 40f), T(BattleTexts.Reload), "R");
+        Small_Button(root.Transform, "Zoom_Button", new Vector2(-236f, 124f), T(BattleTexts.Zoom), "Z");
+        Small_Button(root.Transform, "GunChange_Button", new Vector2(-214f, 208f), T(BattleTexts.Swap), "Q");
 
         // Items, bottom centre: grenade (a button), shield and quick reload (counts).
         var grenade = Round_Button(root.Transform, "Granade_Button", new Vector2(0.5f, 0f), new Vector2(120f, 28f), 92f, new Color(0.22f, 0.32f, 0.18f, 0.8f));
@@ -200,6 +203,11 @@ internal static class HudLayout
     {
         var rt = Rect(name, parent).Place(new Vector2(0f, 0.5f), pos, size, new Vector2(0f, 0.5f));
         var t = rt.GameObject.AddComponent<UIText>();
+        if (text.Length > 1 && text[0] == Text_Mark)
+        {
+            rt.GameObject.AddComponent<Text_Label>().Text_Index = int.Parse(text.AsSpan(1), System.Globalization.CultureInfo.InvariantCulture);
+            text = "";
+        }
         t.Text = text;
         t.FontSize = fontSize;
         t.MinFontSize = Math.Max(10, fontSize / 2);
@@ -246,12 +254,14 @@ internal static class HudLayout
         return rt;
     }
 
-    private static void Small_Button(Transform parent, string name, Vector2 pos, string label)
+    private static void Small_Button(Transform parent, string name, Vector2 pos, string label, string key)
     {
         var rt = Rect(name, parent).Place(new Vector2(1f, 0f), pos, new Vector2(150f, 64f), new Vector2(1f, 0f));
         Image(rt, Plate, null, raycast: true);
         rt.GameObject.AddComponent<Button_Script>().Sound_Button_Type = SOUND_BUTTON_TYPE.NO_SOUND;
-        Label(rt.Transform, name + "_Label", label, Vector2.Zero, new Vector2(150f, 64f), 22, Ink, TextAnchor.MiddleCenter, bold: true);
+        Label(rt.Transform, name + "_Label", label, new Vector2(8f, 0f), new Vector2(112f, 64f), 22, Ink, TextAnchor.MiddleCenter, bold: true);
+        // The keyboard key that presses it, for a desktop player.
+        Label(rt.Transform, name + "_Key", key, new Vector2(120f, 0f), new Vector2(26f, 64f), 18, Gold, TextAnchor.MiddleCenter, bold: true);
     }
 
     private static UIText Badge(Transform parent, string name)
