@@ -64,4 +64,32 @@ public class PlayerHealthTests
         b.Grenade_Button_Event();
         Assert.Equal(1, b.Item_Grenade_Count);
     }
+
+    [Fact]
+    public void A_grenade_during_a_reload_returns_the_shooting_to_idle_for_the_throw()
+    {
+        var f = new BattleFixture();
+        f.Link.User_Grenade_Count = 1;
+        var b = f.Play();
+        b.Shooting_State = SHOOTING_STATE.RELOADING;
+        b.Grenade_Button_Event();
+        Assert.Equal(SHOOTING_STATE.IDLE, b.Shooting_State);
+        Assert.True(b.Grenade_Ani_Check);
+    }
+
+    [Fact]
+    public void Weapon_switch_alternates_the_two_slots_only_in_play()
+    {
+        var f = new BattleFixture();
+        f.Link.User_Weapon_Slot[0] = 10000;
+        f.Link.User_Weapon_Slot[1] = 12100;
+        var b = f.Play();
+        b.Weapon_Change_Button_Event();
+        Assert.Equal(12100, b.Player_Gun_Index);
+        b.Weapon_Change_Button_Event();
+        Assert.Equal(10000, b.Player_Gun_Index);
+        b.GamePlay_State = GAMEPLAY_STATE.GAME_PAUSE;
+        b.Weapon_Change_Button_Event();
+        Assert.Equal(10000, b.Player_Gun_Index);
+    }
 }
