@@ -31,7 +31,21 @@ public sealed class FRONTEND_AUTOPLAY_Script : Singleton<FRONTEND_AUTOPLAY_Scrip
         (typeof(MAINMENU_UI_Script), new[] { "Fast_Start_Button" }),
     };
 
-    public static void Ensure() => _ = i;
+    /// <summary>Only turns tutorial pages: a run started straight in a battle scene plays that battle and no more.</summary>
+    public bool Tutorials_Only;
+
+    /// <summary>The bot of a run from the title screen: it plays every screen.</summary>
+    public static void Ensure() => i.Tutorials_Only = false;
+
+    /// <summary>
+    /// A tutorial needs someone to read it: with --autoplay and no bot yet (a scene started
+    /// directly), a bot that only turns tutorial pages starts.
+    /// </summary>
+    public static void Ensure_For_Tutorial()
+    {
+        if (!LaunchOptions.Current.Autoplay || Exists) return;
+        i.Tutorials_Only = true;
+    }
 
     protected override void Update()
     {
@@ -43,6 +57,7 @@ public sealed class FRONTEND_AUTOPLAY_Script : Singleton<FRONTEND_AUTOPLAY_Scrip
         if (canvas == null) return;
         var (panel, buttons) = Topmost(canvas.Transform);
         if (panel == null) return;
+        if (Tutorials_Only && panel is not TUTORIAL_UI_Script) return;
         if (panel is TUTORIAL_UI_Script t && !t.Next_Ready()) return;
         if (panel is MAINMENU_UI_Script m && m.MainMenu_Script is { } menu && menu.MainMenu_State != MAINMENU_STATE.MAIN_MENU) return;
         foreach (var name in buttons)

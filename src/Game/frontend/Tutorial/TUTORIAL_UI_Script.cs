@@ -53,6 +53,7 @@ public sealed class TUTORIAL_UI_Script : UI_Panel
         List_OJ_Length = Tutorial_List_Data.Length;
         Show_Page();
         Bring_Front();
+        FRONTEND_AUTOPLAY_Script.Ensure_For_Tutorial();
     }
 
     /// <summary>The page shown (the battle allows one action per page of its tutorial).</summary>
