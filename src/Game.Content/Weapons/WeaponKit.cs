@@ -56,9 +56,9 @@ internal sealed class WeaponKit
     public Mesh Build(string name) => Mb.Build(name);
 
     // ---- palette ----
-    public static readonly Color Gunmetal = new(0.2f, 0.21f, 0.23f);
-    public static readonly Color Blued = new(0.13f, 0.14f, 0.17f);
-    public static readonly Color Polymer = new(0.1f, 0.1f, 0.11f);
+    public static readonly Color Gunmetal = new(0.3f, 0.31f, 0.34f);
+    public static readonly Color Blued = new(0.2f, 0.22f, 0.27f);
+    public static readonly Color Polymer = new(0.15f, 0.15f, 0.16f);
     public static readonly Color Steel = new(0.62f, 0.64f, 0.67f);
     public static readonly Color Chrome = new(0.82f, 0.84f, 0.86f);
     public static readonly Color Wood = new(0.5f, 0.29f, 0.14f);

@@ -143,7 +143,7 @@ internal static class WeaponModels
         k.Tube(new(0f, 0.08f, 0.22f), 0.012f, 0.008f, Gunmetal);
         k.Tube(new(0f, 0.083f, -0.06f), 0.01f, 0.02f, Gunmetal);               // drum rear sight
         k.Box(new(0.02f, 0.05f, 0.13f), new(0.01f, 0.008f, 0.06f), Gunmetal);  // cocking tube
-        k.Box(new(0f, 0.03f, -0.16f), new(0.02f, 0.02f, 0.1f), Gunmetal);      // collapsed stock
+        k.Box(new(0f, 0.03f, -0.12f), new(0.02f, 0.02f, 0.1f), Gunmetal);      // collapsed stock
         Right_Hand(k, new(0f, -0.03f, -0.03f));
         Left_Hand(k, new(0f, 0.02f, 0.18f));
         return new WeaponLook
@@ -183,7 +183,7 @@ internal static class WeaponModels
         k.Tube(new(0f, 0.042f, 0.47f), 0.011f, 0.03f, Polymer);               // flash hider
         k.Box(new(0f, 0.072f, 0.35f), new(0.006f, 0.04f, 0.01f), Gunmetal, new(-10f, 0f, 0f)); // front sight post
         k.Box(new(0f, -0.05f, 0.085f), new(0.022f, 0.1f, 0.04f), Gunmetal, new(12f, 0f, 0f)); // magazine
-        k.Box(new(0f, 0.022f, -0.15f), new(0.03f, 0.05f, 0.14f), Polymer);    // stock
+        k.Box(new(0f, 0.022f, -0.13f), new(0.03f, 0.05f, 0.14f), Polymer);    // stock
         // Red-dot sight: a short tube with a lit dot.
         k.Tube(new(0f, 0.095f, 0.04f), 0.018f, 0.05f, Polymer, null, 20);
         k.Box(new(0f, 0.078f, 0.04f), new(0.02f, 0.012f, 0.04f), Polymer);

@@ -19,12 +19,16 @@ public static class WeaponTemplates
     public const float Ready_Clip_Length = 0.35f;
     public const float Hide_Clip_Length = 0.25f;
     public const float Grenade_Clip_Length = 0.7f;
+    /// <summary>How far in front of the eye every model sits beyond its own resting point.</summary>
+    public static readonly Vector3 Hold_Offset = new(0.015f, -0.02f, 0.2f);
+    /// <summary>Zoomed, the sights stay on the line of the eye: only pushed forward.</summary>
+    public static readonly Vector3 Zoom_Offset = new(0f, 0f, 0.12f);
 
     /// <summary>Every weapon index with a model, in the table's order.</summary>
     public static readonly int[] Indexes = { 10000, 11000, 12100, 13100, 13300, 14000, 15200, 17000, 19001, 13000, 15000, 16000, 16001, 19000 };
 
     private static Material? body, glow, flash;
-    private static Material Body_Material => body ??= Material.Lit("Weapon", Color.White);
+    private static Material Body_Material => body ??= new Material("Weapon", Color.White) { EmissionColor = new Color(0.07f, 0.07f, 0.075f) };
     private static Material Glow_Material => glow ??= Material.Emissive("Weapon_Glow", Color.White, 1.4f);
     private static Material Flash_Material => flash ??= new Material("Muzzle_Flash", Color.White) { Unlit = true, Additive = true, Transparent = true, DoubleSided = true, IgnoreFog = true };
 
@@ -62,7 +66,7 @@ public static class WeaponTemplates
     }
 
     /// <summary>Normal and zoomed local positions of a model (for the battle's holder).</summary>
-    public static (Vector3 normal, Vector3 zoom)? Positions(int index) => Look_Of(index) is WeaponLook l ? (l.Normal_Position, l.ZoomIn_Position) : null;
+    public static (Vector3 normal, Vector3 zoom)? Positions(int index) => Look_Of(index) is WeaponLook l ? (l.Normal_Position + Hold_Offset, l.ZoomIn_Position + Zoom_Offset) : null;
 
     /// <summary>A complete weapon object named with its index, every part on <paramref name="layer"/>; null for an unknown index.</summary>
     public static GameObject? Build(int index, int layer)
@@ -74,7 +78,7 @@ public static class WeaponTemplates
         Renderer(bodyObj, look.Body, Body_Material);
         if (look.Glow != null) Renderer(new GameObject("Glow", bodyObj.Transform), look.Glow, Glow_Material);
 
-        var w = new WEAPON_Script { Normal_Position = look.Normal_Position, ZoomIn_Position = look.ZoomIn_Position };
+        var w = new WEAPON_Script { Normal_Position = look.Normal_Position + Hold_Offset, ZoomIn_Position = look.ZoomIn_Position + Zoom_Offset };
         var muzzle = new GameObject("Shot_Start", bodyObj.Transform);
         muzzle.Transform.LocalPosition = look.Muzzle;
         w.Shot_Start_Transform = muzzle.Transform;
@@ -108,7 +112,7 @@ public static class WeaponTemplates
             s.SetActive(false);
         }
 
-        var fx = new WEAPON_FX_Script { Flash_Scale = look.Flash };
+        var fx = new WEAPON_FX_Script { Flash_Scale = look.Flash * 1.5f };
         if (index != 19000)
         {
             var f = new GameObject("Muzzle_Flash", muzzle.Transform);
@@ -130,7 +134,7 @@ public static class WeaponTemplates
         root.AddComponent(w);
         w.Animation_Component = player;
         w.Weapon_FX = fx;
-        root.Transform.LocalPosition = look.Normal_Position;
+        root.Transform.LocalPosition = w.Normal_Position;
         Set_Layer(root.Transform, layer);
         return root;
     }

@@ -12,5 +12,6 @@ public static class WeaponsContent
         WeaponTemplates.Register();
         EffectTemplates.Register();
         WeaponSoundBank.Register();
+        WeaponGallery.Register();
     }
 }

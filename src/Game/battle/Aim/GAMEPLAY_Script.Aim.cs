@@ -134,7 +134,7 @@ public partial class GAMEPLAY_Script
         Shot_Button_Down_Check = false;
         var cam = Cameras?.Play_Camera;
         if (cam == null) return;
-        var ray = cam.ScreenPointToRay(Aim_Spot_Screen());
+        var ray = cam.ViewportPointToRay(Aim_Spot_Viewport());
         if (!Physics.Raycast(ray, out Targeting_RaycastHit, float.PositiveInfinity, Shot_Layer_Mask)) return;
         if (Is_Shootable_Target(Targeting_RaycastHit.Collider))
         {
@@ -171,22 +171,43 @@ public partial class GAMEPLAY_Script
         }
     }
 
-    /// <summary>The crosshair centre in screen pixels; the screen centre when the HUD has no crosshair.</summary>
-    public Vector2 Aim_Spot_Screen()
+    /// <summary>
+    /// The screen rectangle the HUD is laid out in (pixels, y up), or null before its first layout.
+    /// Crosshair points are taken as fractions of it, so they hold whatever the camera's pixel size.
+    /// </summary>
+    private UIRect? Hud_Screen()
     {
-        var spot = Game_UI_Script?.Aim_Spot?.GameObject.GetComponent<RectTransform>();
-        if (spot != null && spot.LayoutFrame >= 0) return spot.ScreenRect.Center;
-        var cam = Cameras?.Play_Camera;
-        return cam != null ? new Vector2(cam.PixelX + cam.PixelWidth * 0.5f, cam.PixelY + cam.PixelHeight * 0.5f)
-            : new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);
+        var t = Game_UI_Script?.Transform;
+        while (t != null)
+        {
+            var canvas = t.GameObject.GetComponent<Canvas>();
+            if (canvas != null && canvas.Rect.LayoutFrame >= 0 && canvas.Rect.ScreenRect.Width > 0f) return canvas.Rect.ScreenRect;
+            t = t.Parent;
+        }
+        return null;
     }
 
-    /// <summary>The scatter radius in screen pixels: how far the spread marker sits above the centre.</summary>
+    private static Vector2? Laid_Out_Center(Transform? t)
+    {
+        var rect = t?.GameObject.GetComponent<RectTransform>();
+        return rect != null && rect.LayoutFrame >= 0 ? rect.ScreenRect.Center : null;
+    }
+
+    /// <summary>The crosshair centre as a viewport point (0..1, y up); the middle when the HUD has no crosshair.</summary>
+    public Vector2 Aim_Spot_Viewport()
+    {
+        var screen = Hud_Screen();
+        var c = Laid_Out_Center(Game_UI_Script?.Aim_Spot);
+        if (screen is not UIRect s || c is not Vector2 p) return new Vector2(0.5f, 0.5f);
+        return new Vector2((p.X - s.X) / s.Width, (p.Y - s.Y) / s.Height);
+    }
+
+    /// <summary>The scatter radius in HUD pixels: how far the spread marker sits above the crosshair centre.</summary>
     public float Aim_Radius_Screen()
     {
-        var radius = Game_UI_Script?.Aim_Radius?.GameObject.GetComponent<RectTransform>();
-        if (radius == null || radius.LayoutFrame < 0) return 0f;
-        return MathF.Max(0f, radius.ScreenRect.Center.Y - Aim_Spot_Screen().Y);
+        var r = Laid_Out_Center(Game_UI_Script?.Aim_Radius);
+        var c = Laid_Out_Center(Game_UI_Script?.Aim_Spot);
+        return r is Vector2 a && c is Vector2 b ? MathF.Max(0f, a.Y - b.Y) : 0f;
     }
 
     /// <summary>The ray of one shot, scattered inside the spread.</summary>
@@ -195,16 +216,30 @@ public partial class GAMEPLAY_Script
         var cam = Cameras?.Play_Camera;
         float a = Rng.Range(0f, 360f) * Euler.Deg2Rad;
         float r = Rng.Range(0f, Aim_Radius_Screen());
-        var c = Aim_Spot_Screen();
-        var p = new Vector2(c.X + r * MathF.Cos(a), c.Y + r * MathF.Sin(a));
-        return cam != null ? cam.ScreenPointToRay(p) : Fallback_Ray();
+        var v = Aim_Spot_Viewport();
+        if (Hud_Screen() is UIRect s) v += new Vector2(r * MathF.Cos(a) / s.Width, r * MathF.Sin(a) / s.Height);
+        return cam != null ? cam.ViewportPointToRay(v) : Fallback_Ray();
     }
 
     /// <summary>The unscattered ray through the crosshair centre (the laser beam's).</summary>
     public Ray PlasmaGun_Screen_Camera_Ray()
     {
         var cam = Cameras?.Play_Camera;
-        return cam != null ? cam.ScreenPointToRay(Aim_Spot_Screen()) : Fallback_Ray();
+        return cam != null ? cam.ViewportPointToRay(Aim_Spot_Viewport()) : Fallback_Ray();
+    }
+
+    /// <summary>Where a world point shows on the HUD, in canvas units from its lower left; null behind the camera.</summary>
+    public Vector3? Hud_Point_Of(Vector3 world)
+    {
+        var cam = Cameras?.Play_Camera;
+        if (cam == null) return null;
+        var v = cam.WorldToViewportPoint(world);
+        if (v.Z <= 0f) return null;
+        var t = Game_UI_Script?.Transform;
+        Canvas? canvas = null;
+        while (t != null && canvas == null) { canvas = t.GameObject.GetComponent<Canvas>(); t = t.Parent; }
+        var size = canvas != null && canvas.Rect.LayoutFrame >= 0 ? canvas.Rect.LocalRect.Size : new Vector2(1280f, 720f);
+        return new Vector3(v.X * size.X, v.Y * size.Y, 0f);
     }
 
     private Ray Fallback_Ray()

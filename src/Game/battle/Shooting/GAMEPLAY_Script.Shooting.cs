@@ -539,16 +539,9 @@ public partial class GAMEPLAY_Script
     /// <summary>A floating number on the HUD at the screen point of a hit.</summary>
     public void Zombie_Damage_Num_Make(int damage, bool critical, Vector3 pos)
     {
-        var cam = Cameras?.Play_Camera;
-        if (cam == null) return;
-        var screen = cam.WorldToScreenPoint(pos);
-        if (screen.Z <= 0f) return; // behind the camera
+        if (Hud_Point_Of(pos) is not Vector3 p) return; // behind the camera
         var copy = Link.Prefab_Load(EffectPaths.Damage_Num_OJ);
-        if (copy == null) return;
-        var canvas = copy.Parent?.GameObject.GetComponent<Canvas>();
-        float scale = canvas != null && canvas.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
-        var p = new Vector3(screen.X / scale, screen.Y / scale, 0f);
-        copy.GameObject.GetComponent<DAMAGE_NUM_Script>()?.Damage_Num_Init(p, damage, critical);
+        copy?.GameObject.GetComponent<DAMAGE_NUM_Script>()?.Damage_Num_Init(p, damage, critical);
     }
 
     /// <summary>One impact sound per frame, so a shotgun's eight pellets do not stack eight times.</summary>
