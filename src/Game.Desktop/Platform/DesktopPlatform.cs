@@ -14,5 +14,6 @@ public static class DesktopPlatform
         Platform.Opener = new XdgOpener();
         Platform.Plugin = new LoggingPlugin();
         Platform.Analytics = new JsonlAnalytics(Path.Combine(dataDir, "analytics.jsonl"));
+        Platform.Ads = new DesktopRewardedAds();
     }
 }

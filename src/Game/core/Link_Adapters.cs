@@ -8,7 +8,7 @@ namespace Holdout.Game;
 /// </summary>
 internal static class Link_Adapters
 {
-    public static void Ad_Service_Init(bool debug, bool testAds) { }
+    public static void Ad_Service_Init(bool debug, bool testAds) => AdMob_Script.i.AdMob_Init(debug, testAds);
 
     public static void Analytics_Init(bool debug) { }
 

@@ -42,6 +42,9 @@ public class BattleAutoplayTests
             ["User_Weapon_Slot_0"] = 13100, ["User_Weapon_Slot_1"] = 10000, ["Boss_Now_Level"] = 10, ["Stage_10"] = 1,
         };
         for (int i = 1; i < 10; i++) ints["Stage_" + i] = 5;
+        // The rifle owned and upgraded, with rounds to spare; the weapon group is not a first run.
+        ints["Weapon_Data_Load_Check"] = 1;
+        ints["Index13100"] = 13100; ints["Lock_Check13100"] = 2; ints["Level13100"] = 10; ints["Totoal_Bullet13100"] = 900;
         File.WriteAllText(dir.File("prefs.json"), new JsonObject { ["ints"] = ints, ["floats"] = new JsonObject(), ["strings"] = new JsonObject() }.ToJsonString());
         var after = Play(dir, "1_Game_Scene", "STAGE", 10, 12000);
         Assert.True(Int(after, "Stage_10") >= 2, "stage 10 was not cleared");
@@ -55,5 +58,16 @@ public class BattleAutoplayTests
         var ints = Play(dir, "Boss_Scene", "BOSS", 10, 12000);
         Assert.Equal(20, Int(ints, "Boss_Now_Level"));
         Assert.True(Int(ints, "User_Gold") >= 20);
+    }
+
+    [Fact]
+    public void A_survival_run_ends_on_the_game_over_screen_and_pays_its_score()
+    {
+        using var dir = new TempDir();
+        // The bot plays three waves, then leaves through the options panel, which ends a survival run.
+        var ints = Play(dir, "Survival_Scene", "SURVIVAL", 1, 20000);
+        Assert.True(Int(ints, "Survival_Best_Wave") >= 4, "the run did not reach its fourth wave");
+        Assert.True(Int(ints, "Survival_Best_Score") > 0);
+        Assert.True(Int(ints, "User_Coin") >= Int(ints, "Survival_Best_Score"), "the score was not paid out");
     }
 }
