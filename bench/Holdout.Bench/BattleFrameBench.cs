@@ -29,6 +29,11 @@ public class BattleFrameBench
         store.SetInt("User_Weapon_Slot_1", 10000);
         store.SetInt("Boss_Now_Level", 10);
         store.SetString("Tutorial_Check_2", "True");
+        store.SetInt("Weapon_Data_Load_Check", 1);
+        store.SetInt("Index13100", 13100);
+        store.SetInt("Lock_Check13100", 2);
+        store.SetInt("Level13100", 10);
+        store.SetInt("Totoal_Bullet13100", 1000000);
         Prefs.Store = store;
         Rng.Seed(3);
         Time.FixedFrameTime = 1f / 60f;
