@@ -35,8 +35,8 @@ public static class DroneTemplates
     {
         foreach (var s in Specs)
         {
-            var spec = s;
-            Resources.RegisterTemplate(Prefix + s.Index.ToString(CultureInfo.InvariantCulture), () => Build(spec));
+            var look = s;
+            Resources.RegisterTemplate(Prefix + s.Index.ToString(CultureInfo.InvariantCulture), () => Build(look));
         }
         Resources.RegisterTemplate(DRONE_Script.Drone_Bullet_Path, Build_Bullet);
     }
