@@ -40,5 +40,5 @@ public static class LastShotRules
 
     /// <summary>The hit kinds whose winning kill is never replayed (the kill camera follows bullets only).</summary>
     public static bool Replays(string weaponKind) => weaponKind is not (ZombieHitKind.FIRE_DAMAGE or ZombieHitKind.GRENADE
-        or ZombieHitKind.SMALL_GRENADE or ZombieHitKind.LAUNCHER or ZombieHitKind.LASER or ZombieHitKind.DRONE);
+        or ZombieHitKind.SMALL_GRENADE or WeaponKind.LAUNCHER or WeaponKind.LASER or ZombieHitKind.DRONE);
 }

@@ -116,7 +116,7 @@ public sealed class LAUNCHER_SHELL_Script : Component, ICollisionHandler, ITrigg
                 Shot_Start_Pos = at,
                 Shot_Hit_Pos = Vector3.Zero,
                 Ragdoll_Hit_OJ = go,
-                Weapon_Kind = ZombieHitKind.LAUNCHER,
+                Weapon_Kind = WeaponKind.LAUNCHER,
             });
         }
         if (battle != null) battle.Grenade_Explosion_Make(contactPoint);

@@ -21,18 +21,9 @@ public sealed class ZOMBIE_HIT_DATA
     public string Weapon_Kind = "";
 }
 
-/// <summary>The kinds of hit named outside the weapon table.</summary>
+/// <summary>The kinds of hit that are not weapon types of the table (those are in <see cref="WeaponKind"/>).</summary>
 public static class ZombieHitKind
 {
-    public const string PISTOL = "PISTOL";
-    public const string REVOLVER = "REVOLVER";
-    public const string SMG = "SMG";
-    public const string RIFLE = "RIFLE";
-    public const string PUMPSHOTGUN = "PUMPSHOTGUN";
-    public const string AUTOSHOTGUN = "AUTOSHOTGUN";
-    public const string MINIGUN = "MINIGUN";
-    public const string LASER = "LASER";
-    public const string LAUNCHER = "LAUNCHER";
     public const string GRENADE = "GRENADE";
     public const string SMALL_GRENADE = "SMALL_GRENADE";
     public const string DRONE = "DRONE";

@@ -166,7 +166,7 @@ public sealed partial class ZOMBIE_Script
         }
         switch (kind)
         {
-            case ZombieHitKind.LAUNCHER:
+            case WeaponKind.LAUNCHER:
                 foreach (var r in Ragdoll_Rigidbody.Values)
                     r.Ragdoll_Rigidbody.AddExplosionForce(20f, Ragdoll_Start_Pos, 3f, 0.5f);
                 break;

@@ -83,14 +83,14 @@ public static class ZombieRules
     /// <summary>Kinds whose kill drops the body at once even when the last-shot camera will replay it.</summary>
     public static bool Falls_Despite_Last_Shot(string weaponKind) => weaponKind is
         ZombieHitKind.FIRE_DAMAGE or ZombieHitKind.GRENADE or ZombieHitKind.SMALL_GRENADE
-        or ZombieHitKind.LAUNCHER or ZombieHitKind.LASER or ZombieHitKind.DRONE;
+        or WeaponKind.LAUNCHER or WeaponKind.LASER or ZombieHitKind.DRONE;
 
     /// <summary>Impulse given to the hit bone by the killing shot.</summary>
     public static float Ragdoll_Push_Power(string weaponKind) => weaponKind switch
     {
-        ZombieHitKind.PISTOL => 100f,
-        ZombieHitKind.REVOLVER => 150f,
-        ZombieHitKind.PUMPSHOTGUN or ZombieHitKind.AUTOSHOTGUN => 200f,
+        WeaponKind.PISTOL => 100f,
+        WeaponKind.REVOLVER => 150f,
+        WeaponKind.PUMPSHOTGUN or WeaponKind.AUTOSHOTGUN => 200f,
         ZombieHitKind.DRONE => 50f,
         _ => 100f,
     };
