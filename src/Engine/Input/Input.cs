@@ -35,7 +35,8 @@ public static class Input
     public static Vector2 MouseDelta { get; private set; }
     public static Vector2 MouseScrollDelta => now.Scroll;
     public static int TouchCount => touches.Count;
-    public static IReadOnlyList<Touch> Touches => touches;
+    /// <summary>This frame's touches by finger id; a struct view, so a foreach over it allocates nothing.</summary>
+    public static TouchList Touches => new(touches);
 
     public static Touch GetTouch(int index)
     {
@@ -162,4 +163,18 @@ public static class Input
         prevMouse = Vector2.Zero; MouseDelta = Vector2.Zero;
         fingers.Clear(); touches.Clear();
     }
+}
+
+/// <summary>A read-only view of the frame's touches whose enumerator is a struct.</summary>
+public readonly struct TouchList : IReadOnlyList<Touch>
+{
+    private readonly List<Touch> items;
+
+    internal TouchList(List<Touch> items) => this.items = items;
+
+    public int Count => items.Count;
+    public Touch this[int index] => items[index];
+    public List<Touch>.Enumerator GetEnumerator() => items.GetEnumerator();
+    IEnumerator<Touch> IEnumerable<Touch>.GetEnumerator() => items.GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => items.GetEnumerator();
 }
