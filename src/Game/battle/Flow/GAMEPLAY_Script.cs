@@ -231,7 +231,8 @@ public partial class GAMEPLAY_Script : Component
         Game_UI_Script?.Player_HP_Init(Player_HP, Player_HP_MAX);
         // 7. counters
         Grenade_Ani_Check = false;
-        Zombie_ID_Count = 0;
+        // A boss made by the tutorial's set-up stays in play: new ids must not reuse its id.
+        Zombie_ID_Count = Zombie_Script.Count == 0 ? 0 : Zombie_Script.Keys.Max() + 1;
         Zombie_Drop_Count = 0;
         Head_Shot_Combo_Count = 0;
         Game_Score = 0f;
@@ -247,13 +248,16 @@ public partial class GAMEPLAY_Script : Component
         // 9. bosses and the survival wave
         switch (link.Play_Mode)
         {
-            case PLAY_MODE.BOSS: Make_Boss_Zombie(); break;
+            // The set-up runs twice after the tutorial; the battle still has one boss.
+            case PLAY_MODE.BOSS:
+                if (!Has_Zombie_Of(ZOMBIE_TYPE.RAID_BOSS)) Make_Boss_Zombie();
+                break;
             case PLAY_MODE.SURVIVAL:
                 Survival_Wave_Count = 1;
                 Game_UI_Script?.Survival_Wave_Count_Text_Init(1);
                 break;
             default:
-                if (Stage_Boss_Check) Make_Stage_Boss_Zombie();
+                if (Stage_Boss_Check && !Has_Zombie_Of(ZOMBIE_TYPE.STAGE_BOSS)) Make_Stage_Boss_Zombie();
                 break;
         }
         // 10. wave size and the initial burst
@@ -274,28 +278,48 @@ public partial class GAMEPLAY_Script : Component
         if (GamePlay_State == GAMEPLAY_STATE.GAME_READY) Start_Battle_Music();
     }
 
+    private bool Has_Zombie_Of(ZOMBIE_TYPE type)
+    {
+        foreach (var z in Zombie_Script.Values)
+            if (z != null && !z.IsDestroyed && z.Zombie_OJ_Type == type) return true;
+        return false;
+    }
+
     private void Drones_Setup()
     {
         var link = Link;
         Item_Drone_SpeedUp_Check = false;
         var set = Drone_Set_Script;
         if (set == null) return;
-        DRONE_Script? chosen = null;
         foreach (var d in set.Drone_Script)
         {
             if (d == null) continue;
             d.GameObject.SetActive(false);
             d.Drone_Data_Load();
-            if (d.Drone_Index == link.Drone_Now_Index) chosen = d;
         }
+        var chosen = Equipped_Drone(set, link.Drone_Now_Index);
         if (chosen == null || chosen.Drone_Unlock_State != 2) return;
-        if (link.User_Drone_SpeedUp_Count > 0)
+        // The tutorial's set-up and the ready one both start the drone; one battle takes one item.
+        if (droneSpeedUpTaken) Item_Drone_SpeedUp_Check = true;
+        else if (link.User_Drone_SpeedUp_Count > 0)
         {
             link.User_Drone_SpeedUp_Count -= 1;
-            Item_Drone_SpeedUp_Check = true;
+            Item_Drone_SpeedUp_Check = droneSpeedUpTaken = true;
         }
         chosen.GameObject.SetActive(true);
-        chosen.Drone_Init(this, Zombie_Script, set.Drone_Move_Point);
+        if (!chosen.Operation_Check) chosen.Drone_Init(this, Zombie_Script, set.Drone_Move_Point);
+    }
+
+    private bool droneSpeedUpTaken;
+
+    /// <summary>
+    /// The equipped drone: <c>Drone_Now_Index</c> is a position in the shop's drone list, which is
+    /// also the order of the scene's drones. Null for a position out of range (a damaged save).
+    /// </summary>
+    internal static DRONE_Script? Equipped_Drone(DRONE_SET_Script set, int position)
+    {
+        if (position < 0 || position >= set.Drone_Script.Length) return null;
+        return set.Drone_Script[position];
     }
 
     /// <summary>Kill accounting and clear detection; the zombie calls it once when it dies.</summary>

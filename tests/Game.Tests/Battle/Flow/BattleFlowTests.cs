@@ -26,17 +26,46 @@ public class BattleFlowTests
     {
         var f = new BattleFixture();
         f.Link.Tutorial_Check[(int)TUTO_IDX.IDX_3] = false;
-        f.Battle.GamePlay_State = GAMEPLAY_STATE.GAME_TUTORIAL_INIT;
-        f.Battle.GamePlay_Init();
+        f.Run_Until(GAMEPLAY_STATE.GAME_TUTORIAL);
         Assert.Empty(f.Battle.Zombie_Script);
+        Assert.Equal(100f, f.Battle.Player_HP);
         f.Battle.Player_HP = 3f;
         f.Battle.Game_Rank = 50f;
-        f.Battle.Tutorial_GamePlay_Delegate((int)TUTO_IDX.IDX_3);
+        f.Battle.Tutorial_UI_Script!.Button_Up_Event("Next_Button"); // the last page: the tutorial is done
         Assert.Equal(GAMEPLAY_STATE.GAME_READY_INIT, f.Battle.GamePlay_State);
         f.Play();
         Assert.Equal(100f, f.Battle.Player_HP);
         Assert.Equal(0f, f.Battle.Game_Rank);
         Assert.Equal(5, f.Battle.Zombie_Script.Count);
+    }
+
+    public static TheoryData<string, PLAY_MODE, int, ZOMBIE_TYPE> Bosses => new()
+    {
+        // name, mode, stage, the boss
+        { "raid boss", PLAY_MODE.BOSS, 1, ZOMBIE_TYPE.RAID_BOSS },
+        { "stage boss", PLAY_MODE.STAGE, 10, ZOMBIE_TYPE.STAGE_BOSS },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bosses))]
+    public void The_tutorial_path_sets_up_twice_but_makes_one_boss(string name, PLAY_MODE mode, int stage, ZOMBIE_TYPE boss)
+    {
+        _ = name;
+        var f = new BattleFixture(mode, stage);
+        f.Link.Tutorial_Check[(int)TUTO_IDX.IDX_3] = false;
+        f.Run_Until(GAMEPLAY_STATE.GAME_TUTORIAL);
+        f.Battle.Tutorial_UI_Script!.Button_Up_Event("Next_Button");
+        var b = f.Play();
+        var all = new List<ZOMBIE_Script>();
+        World.Current.FindAll(all);
+        var bosses = all.Where(z => z.Zombie_OJ_Type == boss).ToList();
+        Assert.Single(bosses);
+        Assert.Same(bosses[0], b.Zombie_Script[bosses[0].Zombie_ID]);
+        // Zombies made later (the burst, a raid boss's summons) take fresh ids.
+        b.Make_Zombie();
+        all.Clear();
+        World.Current.FindAll(all);
+        Assert.Equal(all.Count, b.Zombie_Script.Count);
     }
 
     [Fact]
