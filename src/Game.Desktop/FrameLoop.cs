@@ -92,6 +92,8 @@ internal sealed class FrameLoop
             frame++;
             long end = Stopwatch.GetTimestamp();
             stats.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds, Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds);
+            // Game code asked to end the run: the frame that asked has been drawn and saved.
+            if (Application.QuitRequested) break;
         }
         stats.WallSeconds = wall.Elapsed.TotalSeconds;
         return stats;
