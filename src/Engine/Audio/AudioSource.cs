@@ -41,7 +41,7 @@ public sealed class AudioSource : Component
         set
         {
             pitch = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 3f) : 1f;
-            ForEachVoice(v => Try(() => Audio.Device.SetPitch(v.Id, pitch)));
+            ForEachVoice(VoiceOp.Pitch);
         }
     }
 
@@ -87,14 +87,14 @@ public sealed class AudioSource : Component
     {
         if (paused || (main == null && shots.Count == 0)) return;
         paused = true;
-        ForEachVoice(v => Try(() => Audio.Device.Pause(v.Id)));
+        ForEachVoice(VoiceOp.Pause);
     }
 
     public void UnPause()
     {
         if (!paused) return;
         paused = false;
-        ForEachVoice(v => Try(() => Audio.Device.Resume(v.Id)));
+        ForEachVoice(VoiceOp.Resume);
     }
 
     protected internal override void OnEnable()
@@ -125,24 +125,38 @@ public sealed class AudioSource : Component
 
     private float EffectiveVolume(float scale) => mute ? 0f : volume * scale * Audio.MasterVolume;
 
-    internal void RefreshVolume() => ForEachVoice(v => Try(() => Audio.Device.SetVolume(v.Id, EffectiveVolume(v.Scale))));
+    internal void RefreshVolume() => ForEachVoice(VoiceOp.Volume);
 
-    private void ForEachVoice(Action<Voice> act)
+    private enum VoiceOp { Stop, Pause, Resume, Volume, Pitch }
+
+    private void ForEachVoice(VoiceOp op)
     {
-        if (main != null && main.Id != 0) act(main);
-        foreach (var s in shots) if (s.Id != 0) act(s);
+        if (main != null) Apply(main, op);
+        foreach (var s in shots) Apply(s, op);
     }
 
-    private static void Try(Action a)
+    // A switch rather than delegates: one-shots end every few frames in a battle, and a closure each time is garbage.
+    private void Apply(Voice v, VoiceOp op)
     {
-        try { a(); }
+        if (v.Id == 0) return;
+        try
+        {
+            switch (op)
+            {
+                case VoiceOp.Stop: Audio.Device.Stop(v.Id); break;
+                case VoiceOp.Pause: Audio.Device.Pause(v.Id); break;
+                case VoiceOp.Resume: Audio.Device.Resume(v.Id); break;
+                case VoiceOp.Volume: Audio.Device.SetVolume(v.Id, EffectiveVolume(v.Scale)); break;
+                case VoiceOp.Pitch: Audio.Device.SetPitch(v.Id, pitch); break;
+            }
+        }
         catch (Exception e) { Log.Error($"Audio device call failed: {e.Message}"); }
     }
 
-    private static void EndVoice(ref Voice? v)
+    private void EndVoice(ref Voice? v)
     {
         if (v == null) return;
-        if (v.Id != 0) { int id = v.Id; Try(() => Audio.Device.Stop(id)); }
+        Apply(v, VoiceOp.Stop);
         v.Clip = null!;
         pool.Push(v);
         v = null;
