@@ -151,7 +151,7 @@ public sealed class UIEventSystem : IWorldSystem
         p.Handler = FindUp<IPointerHandler>(target, out _);
         p.DragHandler = FindUp<IDragHandler>(target, out p.DragObject);
         presses[id] = p;
-        Safe(() => p.Handler?.OnPointerDown(d));
+        if (p.Handler != null) Safe(p.Handler, d, static (h, e) => h.OnPointerDown(e));
         return true;
     }
 
@@ -169,11 +169,11 @@ public sealed class UIEventSystem : IWorldSystem
             if (p.DragHandler != null && !IsGone(p.DragObject))
             {
                 p.Dragging = true;
-                Safe(() => p.DragHandler.OnBeginDrag(d));
+                Safe(p.DragHandler, d, static (h, e) => h.OnBeginDrag(e));
             }
         }
-        Safe(() => p.Handler?.OnPointerMove(d));
-        if (p.Dragging && !IsGone(p.DragObject)) Safe(() => p.DragHandler!.OnDrag(d));
+        if (p.Handler != null) Safe(p.Handler, d, static (h, e) => h.OnPointerMove(e));
+        if (p.Dragging && !IsGone(p.DragObject)) Safe(p.DragHandler!, d, static (h, e) => h.OnDrag(e));
     }
 
     private bool Release(int id, Vector2 pos, bool canceled)
@@ -184,8 +184,8 @@ public sealed class UIEventSystem : IWorldSystem
         d.Position = pos;
         d.Canceled = canceled;
         d.Hovered = canceled ? null : Raycast(pos);
-        Safe(() => p.Handler?.OnPointerUp(d));
-        if (p.Dragging && !IsGone(p.DragObject)) Safe(() => p.DragHandler!.OnEndDrag(d));
+        if (p.Handler != null) Safe(p.Handler, d, static (h, e) => h.OnPointerUp(e));
+        if (p.Dragging && !IsGone(p.DragObject)) Safe(p.DragHandler!, d, static (h, e) => h.OnEndDrag(e));
         return true;
     }
 
@@ -207,9 +207,10 @@ public sealed class UIEventSystem : IWorldSystem
         return null;
     }
 
-    private static void Safe(Action a)
+    // Static callbacks with the handler passed in: a held finger moves every frame, and a closure per move is garbage.
+    private static void Safe<THandler>(THandler handler, PointerEventData data, Action<THandler, PointerEventData> call)
     {
-        try { a(); }
+        try { call(handler, data); }
         catch (Exception e) { Log.Error($"UI event handler failed: {e}"); }
     }
 }
