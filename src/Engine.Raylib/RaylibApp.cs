@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Holdout.Engine.Raylib.Render3D;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -80,7 +82,9 @@ public sealed class RaylibApp : IDisposable
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         // Escape is the game's back key, not a way out of the game.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetTargetFPS(options.TargetFps);
+        // HOLDOUT_UNCAPPED=1 lifts the frame cap so benchmarks see what a frame really costs.
+        bool uncapped = Environment.GetEnvironmentVariable("HOLDOUT_UNCAPPED") == "1";
+        Raylib_cs.Raylib.SetTargetFPS(uncapped ? 0 : options.TargetFps);
         if (options.Fullscreen) ToggleFullscreen();
         Resize(options.RenderWidth, options.RenderHeight);
         var scale = Raylib_cs.Raylib.GetWindowScaleDPI();
@@ -148,11 +152,15 @@ public sealed class RaylibApp : IDisposable
     {
         Raylib_cs.Raylib.BeginTextureMode(target);
         Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        long t = Stopwatch.GetTimestamp();
         try
         {
             RunPass(DrawWorld, "world");
+            t = RenderProfile.Lap(RenderProfile.Slot.World, t);
             RunPass(DrawCanvas, "canvas");
+            t = RenderProfile.Lap(RenderProfile.Slot.Canvas, t);
             RunPass(DrawOverlay, "overlay");
+            t = RenderProfile.Lap(RenderProfile.Slot.Overlay, t);
         }
         finally
         {
@@ -168,6 +176,9 @@ public sealed class RaylibApp : IDisposable
             new Rectangle(v.X, v.Y, v.Width, v.Height),
             Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
         Raylib_cs.Raylib.EndDrawing();
+        // Presenting is where software GL finishes the frame's pixels.
+        RenderProfile.Lap(RenderProfile.Slot.Present, t);
+        RenderProfile.EndFrame();
         FramesDrawn++;
     }
 

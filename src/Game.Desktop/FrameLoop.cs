@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Holdout.Engine;
+using Holdout.Engine.Raylib.Render3D;
 
 namespace Holdout.Desktop;
 
@@ -37,8 +38,14 @@ internal sealed class FrameStats
     public double MeanWorkMs => frameMs.Count == 0 ? 0 : workMsTotal / frameMs.Count;
     public double Fps => WallSeconds <= 0 ? 0 : Frames / WallSeconds;
 
-    public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"frames {Frames}, {Fps:0.0} fps, frame mean {MeanMs:0.000} ms, slowest {SlowestMs:0.000} ms, work (update+render) mean {MeanWorkMs:0.000} ms");
+    public string Summary()
+    {
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"frames {Frames}, {Fps:0.0} fps, frame mean {MeanMs:0.000} ms, slowest {SlowestMs:0.000} ms, work (update+render) mean {MeanWorkMs:0.000} ms");
+        // The breakdown exists only when frames were drawn in a window.
+        var passes = RenderProfile.Report();
+        return passes.Length == 0 ? line : line + "\n" + passes;
+    }
 }
 
 /// <summary>
@@ -83,6 +90,7 @@ internal sealed class FrameLoop
             long workStart = Stopwatch.GetTimestamp();
             try { world.Tick(dt); }
             catch (Exception e) { Log.Error($"Frame {frame} failed: {e}"); }
+            RenderProfile.Lap(RenderProfile.Slot.Update, workStart);
 
             long workEnd;
             try { host.Render(); }

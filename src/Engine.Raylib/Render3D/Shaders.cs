@@ -1,125 +1,194 @@
+using System.Text;
+
 namespace Holdout.Engine.Raylib.Render3D;
 
-/// <summary>Our GLSL 330 programs: lit surfaces and the sky gradient.</summary>
+/// <summary>Which lit program a draw needs; each combination is compiled once, on first use.</summary>
+internal readonly record struct LitVariant(int PointLights, bool TwoSided, bool ExpFog)
+{
+    public int Index => PointLights | (TwoSided ? 8 : 0) | (ExpFog ? 16 : 0);
+    public const int Count = 32;
+}
+
+/// <summary>
+/// Our GLSL 330 programs: lit surfaces and the sky gradient. Software GL pays for every
+/// instruction of every pixel, so ambient and sun light and the fog distance are worked out per
+/// vertex (exact for our flat-shaded faces), and a program carries only the point lights that
+/// touch the draw, as an unrolled loop; a draw no light reaches pays nothing for them.
+/// </summary>
 internal static class Shaders
 {
     public const int MaxPointLights = 4;
 
-    public const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragPos;
-        out vec2 fragUv;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragUv = vertexTexCoord;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPos;
-        in vec2 fragUv;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 uColor;
-        uniform vec3 uEmission;
-        uniform vec2 uTexScale;
-        uniform float uUnlit;
-        uniform float uAdditive;
-        uniform vec3 uAmbient;
-        uniform vec3 uLightDir;
-        uniform vec3 uLightColor;
-        uniform vec4 uPointPos[4];
-        uniform vec4 uPointColor[4];
-        uniform int uPointCount;
-        uniform vec3 uCamPos;
-        uniform vec4 uFog;
-        uniform vec3 uFogColor;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 base = texture(texture0, fragUv * uTexScale) * fragColor * uColor;
-            vec3 n = normalize(fragNormal);
-            // Our front faces wind clockwise on screen, which GL calls back faces.
-            if (gl_FrontFacing) n = -n;
-            vec3 rgb = base.rgb;
-            if (uUnlit < 0.5)
+    public static string LitVertex(LitVariant v)
+    {
+        var sb = new StringBuilder();
+        sb.Append("#version 330\n");
+        Define(sb, v);
+        sb.Append("""
+            in vec3 vertexPosition;
+            in vec2 vertexTexCoord;
+            in vec3 vertexNormal;
+            in vec4 vertexColor;
+            uniform mat4 mvp;
+            uniform mat4 matModel;
+            uniform mat4 matNormal;
+            uniform vec2 uTexScale;
+            uniform float uUnlit;
+            uniform vec3 uAmbient;
+            uniform vec3 uLightDir;
+            uniform vec3 uLightColor;
+            uniform vec3 uCamPos;
+            out vec2 fragUv;
+            out vec4 fragColor;
+            out vec3 fragLight;
+            out float fragDist;
+            #if TWO_SIDED
+            out vec3 fragLightBack;
+            #endif
+            #if POINTS > 0
+            out vec3 fragPos;
+            out vec3 fragNormal;
+            #endif
+            vec3 shade(vec3 n)
             {
                 // Sky-ish ambient from above, a little less from below.
-                vec3 light = uAmbient * (0.8 + 0.2 * n.y);
-                light += uLightColor * max(dot(n, -uLightDir), 0.0);
-                for (int i = 0; i < uPointCount; i++)
+                vec3 l = uAmbient * (0.8 + 0.2 * n.y) + uLightColor * max(dot(n, -uLightDir), 0.0);
+                return mix(l, vec3(1.0), uUnlit);
+            }
+            void main()
+            {
+                vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                fragUv = vertexTexCoord * uTexScale;
+                fragColor = vertexColor;
+                fragLight = shade(n);
+            #if TWO_SIDED
+                fragLightBack = shade(-n);
+            #endif
+                fragDist = length(pos - uCamPos);
+            #if POINTS > 0
+                fragPos = pos;
+                fragNormal = n;
+            #endif
+                gl_Position = mvp * vec4(vertexPosition, 1.0);
+            }
+            """);
+        return sb.ToString();
+    }
+
+    public static string LitFragment(LitVariant v)
+    {
+        var sb = new StringBuilder();
+        sb.Append("#version 330\n");
+        Define(sb, v);
+        sb.Append("""
+            in vec2 fragUv;
+            in vec4 fragColor;
+            in vec3 fragLight;
+            in float fragDist;
+            #if TWO_SIDED
+            in vec3 fragLightBack;
+            #endif
+            #if POINTS > 0
+            in vec3 fragPos;
+            in vec3 fragNormal;
+            uniform vec4 uPointPos[POINTS];
+            uniform vec4 uPointColor[POINTS];
+            #endif
+            uniform sampler2D texture0;
+            uniform vec4 uColor;
+            uniform vec3 uEmission;
+            uniform float uUnlit;
+            uniform vec3 uFog;
+            uniform vec3 uFogColor;
+            out vec4 finalColor;
+            void main()
+            {
+                vec4 base = texture(texture0, fragUv) * fragColor * uColor;
+                // Our front faces wind clockwise on screen, which GL calls back faces.
+            #if TWO_SIDED
+                vec3 light = gl_FrontFacing ? fragLightBack : fragLight;
+            #else
+                vec3 light = fragLight;
+            #endif
+            #if POINTS > 0
+                vec3 n = normalize(fragNormal);
+            #if TWO_SIDED
+                if (gl_FrontFacing) n = -n;
+            #endif
+                vec3 pl = vec3(0.0);
+                for (int i = 0; i < POINTS; i++)
                 {
                     vec3 d = uPointPos[i].xyz - fragPos;
-                    float dist = max(length(d), 0.0001);
-                    float att = clamp(1.0 - dist / uPointPos[i].w, 0.0, 1.0);
-                    light += uPointColor[i].rgb * att * att * max(dot(n, d / dist), 0.0);
+                    float inv = inversesqrt(max(dot(d, d), 1e-8));
+                    // w holds 1 / range.
+                    float att = clamp(1.0 - uPointPos[i].w / inv, 0.0, 1.0);
+                    pl += uPointColor[i].rgb * (att * att * max(dot(n, d) * inv, 0.0));
                 }
-                rgb *= light;
+                light += pl * (1.0 - uUnlit);
+            #endif
+                vec3 rgb = base.rgb * light + uEmission;
+                // Linear fog is scale and offset; off (or ignored) is all zero. Additive surfaces
+                // get a black fog colour, so they fade to nothing instead of turning fog-coloured.
+            #if EXP_FOG
+                float f = (1.0 - exp(-uFog.x * fragDist)) * uFog.z;
+            #else
+                float f = clamp(fragDist * uFog.x + uFog.y, 0.0, 1.0) * uFog.z;
+            #endif
+                finalColor = vec4(mix(rgb, uFogColor, f), base.a);
             }
-            rgb += uEmission;
-            float f = 0.0;
-            float dist = length(fragPos - uCamPos);
-            if (uFog.x > 0.5 && uFog.x < 1.5) f = clamp((dist - uFog.y) / max(uFog.z - uFog.y, 0.0001), 0.0, 1.0);
-            else if (uFog.x > 1.5) f = 1.0 - exp(-uFog.w * dist);
-            // Additive light fades to nothing in fog instead of turning fog-coloured.
-            rgb = uAdditive > 0.5 ? rgb * (1.0 - f) : mix(rgb, uFogColor, f);
-            finalColor = vec4(rgb, base.a);
-        }
-        """;
+            """);
+        return sb.ToString();
+    }
 
+    private static void Define(StringBuilder sb, LitVariant v)
+    {
+        sb.Append("#define POINTS ").Append(v.PointLights).Append('\n');
+        sb.Append("#define TWO_SIDED ").Append(v.TwoSided ? 1 : 0).Append('\n');
+        sb.Append("#define EXP_FOG ").Append(v.ExpFog ? 1 : 0).Append('\n');
+    }
+
+    // The sky is a coarse grid of screen-space vertices: the gradient is worked out per vertex,
+    // and only the sun (when shown) needs per-pixel work. Drawn after opaque surfaces at the far
+    // plane, the depth test skips every pixel a surface already covers.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        out vec2 ndc;
-        void main()
-        {
-            ndc = vertexPosition.xy;
-            gl_Position = vec4(vertexPosition.xy, 0.999, 1.0);
-        }
-        """;
-
-    public const string SkyFragment = """
-        #version 330
-        in vec2 ndc;
         uniform mat4 uInvViewProj;
         uniform vec3 uCamPos;
         uniform vec3 uTop;
         uniform vec3 uHorizon;
         uniform vec3 uBottom;
+        out vec3 skyDir;
+        out vec3 skyColor;
+        void main()
+        {
+            vec4 p = uInvViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
+            // Points of the far plane are affine in screen position, so the ray interpolates exactly.
+            skyDir = p.xyz / p.w - uCamPos;
+            float y = normalize(skyDir).y;
+            skyColor = y >= 0.0 ? mix(uHorizon, uTop, pow(y, 0.6)) : mix(uHorizon, uBottom, pow(-y, 0.6));
+            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 skyDir;
+        in vec3 skyColor;
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
         uniform float uSunCos;
+        uniform float uSunOn;
         out vec4 finalColor;
         void main()
         {
-            vec4 p = uInvViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(p.xyz / p.w - uCamPos);
-            float y = dir.y;
-            vec3 c = y >= 0.0 ? mix(uHorizon, uTop, pow(y, 0.6)) : mix(uHorizon, uBottom, pow(-y, 0.6));
-            if (uSunCos > -1.5)
-            {
-                float s = dot(dir, uSunDir);
-                float disc = smoothstep(uSunCos, uSunCos + 0.0004, s);
-                float glow = pow(max(s, 0.0), 64.0) * 0.35;
-                c += uSunColor * (disc + glow);
-            }
-            finalColor = vec4(c, 1.0);
+            float s = dot(normalize(skyDir), uSunDir);
+            float disc = smoothstep(uSunCos, uSunCos + 0.0004, s);
+            // pow(s, 64) by squaring.
+            float g = max(s, 0.0);
+            g *= g; g *= g; g *= g; g *= g; g *= g; g *= g;
+            finalColor = vec4(skyColor + uSunColor * ((disc + g * 0.35) * uSunOn), 1.0);
         }
         """;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -21,12 +22,18 @@ public struct RenderStats
 }
 
 /// <summary>
-/// Draws a world's cameras into the currently bound target, in depth order: sky, lit meshes
-/// (small ones merged per material into a few dynamic batches, big ones drawn as uploaded),
-/// transparent meshes far to near, then lines, trails and particles; pixelated cameras go through
-/// a low-resolution target scaled up without smoothing. Our left-handed view space maps straight
-/// onto OpenGL clip space, so nothing is mirrored; our clockwise front faces are GL's back faces.
+/// Draws a world's cameras into the currently bound target, in depth order: lit meshes near to
+/// far (small ones merged per material into a few dynamic batches, big ones drawn as uploaded),
+/// then the sky behind them, transparent meshes far to near, then lines, trails and particles;
+/// pixelated cameras go through a low-resolution target scaled up without smoothing. Our
+/// left-handed view space maps straight onto OpenGL clip space, so nothing is mirrored; our
+/// clockwise front faces are GL's back faces.
 /// </summary>
+/// <remarks>
+/// Software GL shades every covered pixel on the CPU, so the order is chosen for its early depth
+/// test: whatever is near is drawn first and the sky last, and pixels hidden behind them are never
+/// shaded.
+/// </remarks>
 public sealed unsafe class WorldRenderer : IDisposable
 {
     /// <summary>Meshes up to this many vertices are merged into per-material batches each frame.</summary>
@@ -34,8 +41,19 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     public RenderStats Stats => stats;
 
+    private sealed class LitProgram
+    {
+        public Shader Shader;
+        public int Color, Emission, TexScale, Unlit, Ambient, LightDir, LightColor, PointPos, PointColor, CamPos, Fog, FogColor;
+        // What its uniforms hold now, so unchanged values are not sent again.
+        public int Pass = -1;
+        public Material? Material;
+        public int Lights = -1;
+    }
+
     private bool initialised, disposed;
-    private Shader lit, sky;
+    private Shader sky;
+    private readonly LitProgram?[] programs = new LitProgram?[LitVariant.Count];
     private RlMaterial material;
     private RlTexture white;
     private readonly GpuMeshes meshes = new();
@@ -47,39 +65,44 @@ public sealed unsafe class WorldRenderer : IDisposable
     private EffectDrawer? effects;
     private RenderStats stats;
 
-    // Shader locations.
-    private int locColor, locEmission, locTexScale, locUnlit, locAdditive, locAmbient, locLightDir, locLightColor,
-        locPointPos, locPointColor, locPointCount, locCamPos, locFog, locFogColor;
-    private int locSkyInv, locSkyCam, locSkyTop, locSkyHorizon, locSkyBottom, locSkySunDir, locSkySunColor, locSkySunCos;
+    private int locSkyInv, locSkyCam, locSkyTop, locSkyHorizon, locSkyBottom, locSkySunDir, locSkySunColor, locSkySunCos, locSkySunOn;
 
     private readonly List<Camera> cameras = new();
-    private readonly Dictionary<Material, List<MeshRenderer>> opaque = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Material> opaqueOrder = new();
+    private readonly List<(Camera c, int i)> cameraOrder = new();
+
+    /// <summary>Something opaque to draw: one big mesh, or a material's small meshes merged.</summary>
+    private struct OpaqueItem
+    {
+        public Material Material;
+        public MeshRenderer? Single;
+        public List<MeshRenderer>? Bucket;
+        public float Distance;
+    }
+
+    private readonly Dictionary<Material, List<MeshRenderer>> smallByMaterial = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Material> smallOrder = new();
+    private readonly Dictionary<Material, float> smallNearest = new(ReferenceEqualityComparer.Instance);
+    private readonly List<OpaqueItem> opaqueItems = new();
     private readonly List<(MeshRenderer r, float dist)> transparent = new();
     private readonly Plane[] planes = new Plane[6];
-    private readonly Vector4[] pointPos = new Vector4[Shaders.MaxPointLights];
-    private readonly Vector4[] pointColor = new Vector4[Shaders.MaxPointLights];
+
+    // The point lights of this view (nearest few) and what each draw gets of them.
     private readonly List<Light> pointScratch = new();
+    private readonly Vector4[] framePointPos = new Vector4[Shaders.MaxPointLights];
+    private readonly Vector4[] framePointColor = new Vector4[Shaders.MaxPointLights];
+    private readonly Vector4[] drawPointPos = new Vector4[Shaders.MaxPointLights];
+    private readonly Vector4[] drawPointColor = new Vector4[Shaders.MaxPointLights];
+    private int framePointCount;
+
+    // This view's shared uniform values.
+    private int pass;
+    private Vector3 ambient, lightDir, lightColor, camPos;
+    private Vector3 fogParams, fogColor;
+    private bool expFog;
 
     private void Init()
     {
-        lit = RL.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         sky = RL.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        if (lit.Id == 0 || lit.Id == Rlgl.GetShaderIdDefault()) Log.Error("Renderer: the lit shader failed to compile; surfaces fall back to the default shader.");
-        locColor = RL.GetShaderLocation(lit, "uColor");
-        locEmission = RL.GetShaderLocation(lit, "uEmission");
-        locTexScale = RL.GetShaderLocation(lit, "uTexScale");
-        locUnlit = RL.GetShaderLocation(lit, "uUnlit");
-        locAdditive = RL.GetShaderLocation(lit, "uAdditive");
-        locAmbient = RL.GetShaderLocation(lit, "uAmbient");
-        locLightDir = RL.GetShaderLocation(lit, "uLightDir");
-        locLightColor = RL.GetShaderLocation(lit, "uLightColor");
-        locPointPos = RL.GetShaderLocation(lit, "uPointPos");
-        locPointColor = RL.GetShaderLocation(lit, "uPointColor");
-        locPointCount = RL.GetShaderLocation(lit, "uPointCount");
-        locCamPos = RL.GetShaderLocation(lit, "uCamPos");
-        locFog = RL.GetShaderLocation(lit, "uFog");
-        locFogColor = RL.GetShaderLocation(lit, "uFogColor");
         locSkyInv = RL.GetShaderLocation(sky, "uInvViewProj");
         locSkyCam = RL.GetShaderLocation(sky, "uCamPos");
         locSkyTop = RL.GetShaderLocation(sky, "uTop");
@@ -88,15 +111,43 @@ public sealed unsafe class WorldRenderer : IDisposable
         locSkySunDir = RL.GetShaderLocation(sky, "uSunDir");
         locSkySunColor = RL.GetShaderLocation(sky, "uSunColor");
         locSkySunCos = RL.GetShaderLocation(sky, "uSunCos");
+        locSkySunOn = RL.GetShaderLocation(sky, "uSunOn");
 
         var img = RL.GenImageColor(1, 1, new RlColor(255, 255, 255, 255));
         white = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
         material = RL.LoadMaterialDefault();
-        material.Shader = lit;
         material.Maps[0].Texture = white;
+        // The plainest program up front, so a compile failure is reported at once.
+        material.Shader = Program(new LitVariant(0, false, false)).Shader;
         effects = new EffectDrawer();
         initialised = true;
+    }
+
+    private LitProgram Program(LitVariant v)
+    {
+        ref var slot = ref programs[v.Index];
+        if (slot != null) return slot;
+        var sh = RL.LoadShaderFromMemory(Shaders.LitVertex(v), Shaders.LitFragment(v));
+        if (sh.Id == 0 || sh.Id == Rlgl.GetShaderIdDefault())
+            Log.Error($"Renderer: the lit shader ({v}) failed to compile; surfaces fall back to the default shader.");
+        slot = new LitProgram
+        {
+            Shader = sh,
+            Color = RL.GetShaderLocation(sh, "uColor"),
+            Emission = RL.GetShaderLocation(sh, "uEmission"),
+            TexScale = RL.GetShaderLocation(sh, "uTexScale"),
+            Unlit = RL.GetShaderLocation(sh, "uUnlit"),
+            Ambient = RL.GetShaderLocation(sh, "uAmbient"),
+            LightDir = RL.GetShaderLocation(sh, "uLightDir"),
+            LightColor = RL.GetShaderLocation(sh, "uLightColor"),
+            PointPos = RL.GetShaderLocation(sh, "uPointPos"),
+            PointColor = RL.GetShaderLocation(sh, "uPointColor"),
+            CamPos = RL.GetShaderLocation(sh, "uCamPos"),
+            Fog = RL.GetShaderLocation(sh, "uFog"),
+            FogColor = RL.GetShaderLocation(sh, "uFogColor"),
+        };
+        return slot;
     }
 
     /// <summary>Draws every enabled camera of the world into the bound target of this size.</summary>
@@ -114,15 +165,17 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         uint target = Rlgl.GetActiveFramebuffer();
 
-        cameras.Clear();
-        foreach (var c in world.Registry<Camera>()) if (c.IsActiveAndEnabled) cameras.Add(c);
+        cameraOrder.Clear();
+        foreach (var c in world.Registry<Camera>()) if (c.IsActiveAndEnabled) cameraOrder.Add((c, cameraOrder.Count));
         // Stable by depth: equal depths keep the order they were created in.
-        var ordered = cameras.Select((c, i) => (c, i)).OrderBy(t => t.c.Depth).ThenBy(t => t.i).Select(t => t.c).ToList();
+        cameraOrder.Sort(static (a, b) => a.c.Depth != b.c.Depth ? a.c.Depth.CompareTo(b.c.Depth) : a.i.CompareTo(b.i));
+        cameras.Clear();
+        foreach (var (c, _) in cameraOrder) cameras.Add(c);
 
         var settings = RenderSettings.Of(world);
         try
         {
-            foreach (var cam in ordered)
+            foreach (var cam in cameras)
             {
                 int vx = (int)MathF.Round(cam.PixelX), vy = (int)MathF.Round(cam.PixelY);
                 int vw = cam.PixelWidth, vh = cam.PixelHeight;
@@ -150,6 +203,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             Restore(target, width, height);
         }
         stats.MeshUploads = meshes.UploadsThisFrame;
+        RenderProfile.AddRender(stats);
     }
 
     private static void Bind(uint fbo)
@@ -216,7 +270,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var view = cam.ViewMatrix;
         var proj = Camera.Perspective(cam.FieldOfView, vw / (float)vh, cam.NearClip, cam.FarClip);
         var viewProj = view * proj;
-        var camPos = cam.Transform.Position;
+        var eye = cam.Transform.Position;
 
         switch (cam.ClearMode)
         {
@@ -249,19 +303,26 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
 
         var sun = BrightestDirectional(world);
-        if (cam.ClearMode == CameraClear.Sky) DrawSky(settings, viewProj, camPos, sun);
-
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
-        SetFrameUniforms(world, settings, camPos, sun);
+        BeginPass(world, settings, eye, sun);
 
         Camera.FrustumPlanes(viewProj, planes);
-        Collect(world, cam, camPos);
+        long t0 = Stopwatch.GetTimestamp();
+        Collect(world, cam, eye);
+        RenderProfile.Lap(RenderProfile.Slot.WorldCollect, t0);
 
-        // Opaque, one material at a time.
-        foreach (var mat in opaqueOrder) DrawOpaqueBucket(mat, opaque[mat]);
+        // Opaque, near to far.
+        foreach (var item in opaqueItems)
+        {
+            if (item.Single is { } r) DrawOpaqueSingle(r, item.Material);
+            else DrawOpaqueBucket(item.Material, item.Bucket!);
+        }
+
+        // Behind everything drawn so far: the depth test keeps covered pixels from being shaded.
+        if (cam.ClearMode == CameraClear.Sky) DrawSky(settings, viewProj, eye, sun);
 
         // Transparent, far to near, depth kept but not written.
         if (transparent.Count > 0)
@@ -274,18 +335,22 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
 
         Rlgl.DisableBackfaceCulling();
-        effects!.Draw(world, cam, view, camPos, settings, ref stats);
+        long t1 = Stopwatch.GetTimestamp();
+        effects!.Draw(world, cam, view, eye, settings, ref stats);
         Rlgl.DrawRenderBatchActive();
+        RenderProfile.Lap(RenderProfile.Slot.WorldEffects, t1);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
     }
 
-    private void Collect(World world, Camera cam, Vector3 camPos)
+    private void Collect(World world, Camera cam, Vector3 eye)
     {
-        foreach (var list in opaque.Values) list.Clear();
-        opaqueOrder.Clear();
+        foreach (var list in smallByMaterial.Values) list.Clear();
+        smallOrder.Clear();
+        smallNearest.Clear();
+        opaqueItems.Clear();
         transparent.Clear();
         foreach (var r in world.Registry<MeshRenderer>())
         {
@@ -297,47 +362,67 @@ public sealed unsafe class WorldRenderer : IDisposable
             var m = r.Material;
             if (m.Transparent || m.Additive)
             {
-                transparent.Add((r, Vector3.DistanceSquared(wb.Center, camPos)));
+                transparent.Add((r, Vector3.DistanceSquared(wb.Center, eye)));
                 continue;
             }
-            if (!opaque.TryGetValue(m, out var bucket)) { bucket = new List<MeshRenderer>(); opaque[m] = bucket; }
-            if (bucket.Count == 0) opaqueOrder.Add(m);
+            // Sorting by centre puts a street's far buildings behind its near barricade even when
+            // the camera stands inside the merged map's bounds.
+            float d = Vector3.DistanceSquared(wb.Center, eye);
+            var mesh = r.Mesh;
+            if (mesh.IsStaticBatch || mesh.VertexCount > BatchVertexLimit)
+            {
+                opaqueItems.Add(new OpaqueItem { Material = m, Single = r, Distance = d });
+                continue;
+            }
+            if (!smallByMaterial.TryGetValue(m, out var bucket)) { bucket = new List<MeshRenderer>(); smallByMaterial[m] = bucket; }
+            if (bucket.Count == 0) { smallOrder.Add(m); smallNearest[m] = d; }
+            else if (d < smallNearest[m]) smallNearest[m] = d;
             bucket.Add(r);
         }
+        foreach (var m in smallOrder)
+            opaqueItems.Add(new OpaqueItem { Material = m, Bucket = smallByMaterial[m], Distance = smallNearest[m] });
+        opaqueItems.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         // Drop buckets of materials no longer seen so the table does not grow forever.
-        if (opaque.Count > 256 && opaqueOrder.Count < 128)
-            foreach (var k in opaque.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToList()) opaque.Remove(k);
+        if (smallByMaterial.Count > 256 && smallOrder.Count < 128)
+            foreach (var k in smallByMaterial.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToList()) smallByMaterial.Remove(k);
+    }
+
+    private void DrawOpaqueSingle(MeshRenderer r, Material mat)
+    {
+        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Use(mat, r.WorldBounds);
+        DrawUploaded(r.Mesh!, r.Transform.LocalToWorld);
+        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawOpaqueBucket(Material mat, List<MeshRenderer> renderers)
     {
-        SetMaterial(mat);
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
         DynamicBatch? batch = null;
+        Bounds bounds = default;
         foreach (var r in renderers)
         {
             var mesh = r.Mesh!;
+            if (batch != null && !batch.Fits(mesh)) { FlushBatch(batch, mat, bounds); batch = null; }
+            var wb = r.WorldBounds;
+            if (batch == null) { batch = NextBatch(); bounds = wb; }
+            else bounds.Encapsulate(wb);
+            long t = Stopwatch.GetTimestamp();
             var world = r.Transform.LocalToWorld;
-            if (mesh.IsStaticBatch || mesh.VertexCount > BatchVertexLimit)
-            {
-                DrawUploaded(mesh, world);
-                continue;
-            }
-            if (batch != null && !batch.Fits(mesh)) { FlushBatch(batch); batch = null; }
-            batch ??= NextBatch();
             Matrix4x4.Invert(world, out var inv);
             batch.Append(mesh, world, Matrix4x4.Transpose(inv), world.GetDeterminant() < 0f);
+            RenderProfile.Lap(RenderProfile.Slot.WorldBatch, t);
         }
-        if (batch != null) FlushBatch(batch);
+        if (batch != null) FlushBatch(batch, mat, bounds);
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawTransparent(MeshRenderer r)
     {
         var mat = r.Material!;
-        SetMaterial(mat);
         Rlgl.SetBlendMode(mat.Additive ? BlendMode.Additive : BlendMode.Alpha);
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Use(mat, r.WorldBounds);
         DrawUploaded(r.Mesh!, r.Transform.LocalToWorld);
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
@@ -350,17 +435,21 @@ public sealed unsafe class WorldRenderer : IDisposable
         return b;
     }
 
-    private void FlushBatch(DynamicBatch b)
+    private void FlushBatch(DynamicBatch b, Material mat, in Bounds bounds)
     {
         if (b.IndexCount == 0) return;
+        Use(mat, bounds);
+        long t = Stopwatch.GetTimestamp();
         var view = b.Upload();
         RL.DrawMesh(view, material, Matrix4x4.Identity);
+        RenderProfile.Lap(RenderProfile.Slot.WorldSubmit, t);
         stats.DrawCalls++;
         stats.Triangles += view.TriangleCount;
     }
 
     private void DrawUploaded(Mesh mesh, in Matrix4x4 world)
     {
+        long t0 = Stopwatch.GetTimestamp();
         var t = Matrix4x4.Transpose(world);
         foreach (var piece in meshes.Get(mesh))
         {
@@ -368,74 +457,118 @@ public sealed unsafe class WorldRenderer : IDisposable
             stats.DrawCalls++;
             stats.Triangles += piece.TriangleCount;
         }
+        RenderProfile.Lap(RenderProfile.Slot.WorldSubmit, t0);
     }
 
-    private void SetMaterial(Material m)
+    /// <summary>
+    /// Picks the program for a material and the point lights that reach these bounds, and sends
+    /// only the uniforms that differ from what that program already holds.
+    /// </summary>
+    private void Use(Material m, in Bounds bounds)
     {
-        var c = m.Color;
-        SetVec4(lit, locColor, new Vector4(c.R, c.G, c.B, c.A));
-        var e = m.Emission;
-        SetVec3(lit, locEmission, new Vector3(e.R, e.G, e.B));
-        SetVec2(lit, locTexScale, m.TextureScale);
-        SetFloat(lit, locUnlit, m.Unlit ? 1f : 0f);
-        SetFloat(lit, locAdditive, m.Additive ? 1f : 0f);
+        int mask = 0, n = 0;
+        for (int i = 0; i < framePointCount; i++)
+        {
+            var p = framePointPos[i];
+            var centre = new Vector3(p.X, p.Y, p.Z);
+            float range = 1f / p.W;
+            if (Vector3.DistanceSquared(bounds.ClosestPoint(centre), centre) >= range * range) continue;
+            drawPointPos[n] = p;
+            drawPointColor[n] = framePointColor[i];
+            mask |= 1 << i;
+            n++;
+        }
+        var prog = Program(new LitVariant(n, m.DoubleSided, expFog));
+        var sh = prog.Shader;
+        if (prog.Pass != pass)
+        {
+            prog.Pass = pass;
+            prog.Material = null;
+            prog.Lights = -1;
+            SetVec3(sh, prog.Ambient, ambient);
+            SetVec3(sh, prog.LightDir, lightDir);
+            SetVec3(sh, prog.LightColor, lightColor);
+            SetVec3(sh, prog.CamPos, camPos);
+        }
+        if (!ReferenceEquals(prog.Material, m))
+        {
+            prog.Material = m;
+            var c = m.Color;
+            SetVec4(sh, prog.Color, new Vector4(c.R, c.G, c.B, c.A));
+            var e = m.Emission;
+            SetVec3(sh, prog.Emission, new Vector3(e.R, e.G, e.B));
+            SetVec2(sh, prog.TexScale, m.TextureScale);
+            SetFloat(sh, prog.Unlit, m.Unlit ? 1f : 0f);
+            SetVec3(sh, prog.Fog, m.IgnoreFog ? Vector3.Zero : fogParams);
+            SetVec3(sh, prog.FogColor, m.Additive ? Vector3.Zero : fogColor);
+        }
+        if (n > 0 && prog.Lights != mask)
+        {
+            prog.Lights = mask;
+            fixed (Vector4* pp = drawPointPos) RL.SetShaderValueV(sh, prog.PointPos, pp, ShaderUniformDataType.Vec4, n);
+            fixed (Vector4* pc = drawPointColor) RL.SetShaderValueV(sh, prog.PointColor, pc, ShaderUniformDataType.Vec4, n);
+        }
+        material.Shader = sh;
         material.Maps[0].Texture = m.Texture != null ? GetTexture(m.Texture) : white;
-        SetVec4(lit, locFog, m.IgnoreFog ? Vector4.Zero : fogParams);
     }
 
-    private Vector4 fogParams;
-
-    private void SetFrameUniforms(World world, RenderSettings s, Vector3 camPos, Light? sun)
+    /// <summary>Gathers what every program of this view shares: ambient, sun, camera, fog and the point lights.</summary>
+    private void BeginPass(World world, RenderSettings s, Vector3 eye, Light? sun)
     {
+        pass++;
         var a = s.AmbientColor;
-        SetVec3(lit, locAmbient, new Vector3(a.R, a.G, a.B));
+        ambient = new Vector3(a.R, a.G, a.B);
         if (sun != null)
         {
-            var d = Vector3.Normalize(sun.Direction);
+            lightDir = Vector3.Normalize(sun.Direction);
             var lc = sun.Color.Scaled(sun.Intensity);
-            SetVec3(lit, locLightDir, d);
-            SetVec3(lit, locLightColor, new Vector3(lc.R, lc.G, lc.B));
+            lightColor = new Vector3(lc.R, lc.G, lc.B);
         }
         else
         {
-            SetVec3(lit, locLightDir, -Vector3.UnitY);
-            SetVec3(lit, locLightColor, Vector3.Zero);
+            lightDir = -Vector3.UnitY;
+            lightColor = Vector3.Zero;
         }
+        camPos = eye;
 
-        // The nearest few point lights to the camera light the whole view.
+        // The nearest few point lights to the camera light the view.
         pointScratch.Clear();
         foreach (var l in world.Registry<Light>())
             if (l.IsActiveAndEnabled && l.Type == LightType.Point && l.Intensity > 0f && l.Range > 0f) pointScratch.Add(l);
         if (pointScratch.Count > Shaders.MaxPointLights)
             pointScratch.Sort((x, y) =>
-                (Vector3.Distance(x.Transform.Position, camPos) - x.Range).CompareTo(Vector3.Distance(y.Transform.Position, camPos) - y.Range));
-        int n = Math.Min(pointScratch.Count, Shaders.MaxPointLights);
-        for (int i = 0; i < Shaders.MaxPointLights; i++)
+                (Vector3.Distance(x.Transform.Position, eye) - x.Range).CompareTo(Vector3.Distance(y.Transform.Position, eye) - y.Range));
+        framePointCount = Math.Min(pointScratch.Count, Shaders.MaxPointLights);
+        for (int i = 0; i < framePointCount; i++)
         {
-            if (i < n)
-            {
-                var l = pointScratch[i];
-                var p = l.Transform.Position;
-                var c = l.Color.Scaled(l.Intensity);
-                pointPos[i] = new Vector4(p, l.Range);
-                pointColor[i] = new Vector4(c.R, c.G, c.B, 1f);
-            }
-            else { pointPos[i] = new Vector4(0, 0, 0, 1); pointColor[i] = Vector4.Zero; }
+            var l = pointScratch[i];
+            var c = l.Color.Scaled(l.Intensity);
+            framePointPos[i] = new Vector4(l.Transform.Position, 1f / l.Range);
+            framePointColor[i] = new Vector4(c.R, c.G, c.B, 1f);
         }
-        fixed (Vector4* pp = pointPos) RL.SetShaderValueV(lit, locPointPos, pp, ShaderUniformDataType.Vec4, Shaders.MaxPointLights);
-        fixed (Vector4* pc = pointColor) RL.SetShaderValueV(lit, locPointColor, pc, ShaderUniformDataType.Vec4, Shaders.MaxPointLights);
-        int count = n;
-        RL.SetShaderValue(lit, locPointCount, &count, ShaderUniformDataType.Int);
-        SetVec3(lit, locCamPos, camPos);
-        fogParams = s.Fog switch
-        {
-            FogMode.Linear => new Vector4(1f, s.FogStart, s.FogEnd, 0f),
-            FogMode.Exponential => new Vector4(2f, 0f, 0f, s.FogDensity),
-            _ => Vector4.Zero,
-        };
-        SetVec4(lit, locFog, fogParams);
+
+        (fogParams, expFog) = FogUniform(s);
         var fc = s.FogColor;
-        SetVec3(lit, locFogColor, new Vector3(fc.R, fc.G, fc.B));
+        fogColor = new Vector3(fc.R, fc.G, fc.B);
+    }
+
+    /// <summary>
+    /// Fog as the lit program reads it: linear fog is clamp(distance * x + y) scaled by z;
+    /// exponential is 1 - exp(-x * distance) scaled by z; z is 0 when there is none.
+    /// </summary>
+    internal static (Vector3 value, bool exponential) FogUniform(RenderSettings s)
+    {
+        switch (s.Fog)
+        {
+            case FogMode.Linear:
+                // A zero-length band turns into a step at its start, as before.
+                float scale = 1f / MathF.Max(s.FogEnd - s.FogStart, 0.0001f);
+                return (new Vector3(scale, -s.FogStart * scale, 1f), false);
+            case FogMode.Exponential:
+                return (new Vector3(MathF.Max(0f, s.FogDensity), 0f, 1f), true);
+            default:
+                return (Vector3.Zero, false);
+        }
     }
 
     private static Light? BrightestDirectional(World world)
@@ -451,11 +584,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         return best;
     }
 
-    private void DrawSky(RenderSettings s, in Matrix4x4 viewProj, Vector3 camPos, Light? sun)
+    // Rows and columns of the sky grid: fine enough that the per-vertex gradient shows no seams.
+    private const int SkyColumns = 16, SkyRows = 24;
+
+    private void DrawSky(RenderSettings s, in Matrix4x4 viewProj, Vector3 eye, Light? sun)
     {
         Matrix4x4.Invert(viewProj, out var inv);
         RL.SetShaderValueMatrix(sky, locSkyInv, Matrix4x4.Transpose(inv));
-        SetVec3(sky, locSkyCam, camPos);
+        SetVec3(sky, locSkyCam, eye);
         SetVec3(sky, locSkyTop, Rgb(s.SkyTop));
         SetVec3(sky, locSkyHorizon, Rgb(s.SkyHorizon));
         SetVec3(sky, locSkyBottom, Rgb(s.SkyBottom));
@@ -464,17 +600,31 @@ public sealed unsafe class WorldRenderer : IDisposable
             SetVec3(sky, locSkySunDir, -Vector3.Normalize(sun.Direction));
             SetVec3(sky, locSkySunColor, Rgb(s.SunColor));
             SetFloat(sky, locSkySunCos, MathF.Cos(Math.Clamp(s.SunSize, 0.05f, 30f) * Euler.Deg2Rad));
+            SetFloat(sky, locSkySunOn, 1f);
         }
-        else SetFloat(sky, locSkySunCos, -2f);
+        else SetFloat(sky, locSkySunOn, 0f);
 
-        Rlgl.DisableDepthTest();
+        // Depth tested (it sits at the far plane) but not written; both sides, as the grid is in screen space.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         RL.BeginShaderMode(sky);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1, -1, 0); Rlgl.Vertex3f(1, -1, 0); Rlgl.Vertex3f(1, 1, 0); Rlgl.Vertex3f(-1, 1, 0);
+        for (int row = 0; row < SkyRows; row++)
+        {
+            float y0 = -1f + 2f * row / SkyRows, y1 = -1f + 2f * (row + 1) / SkyRows;
+            for (int col = 0; col < SkyColumns; col++)
+            {
+                float x0 = -1f + 2f * col / SkyColumns, x1 = -1f + 2f * (col + 1) / SkyColumns;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Vertex3f(x0, y0, 0); Rlgl.Vertex3f(x1, y0, 0); Rlgl.Vertex3f(x1, y1, 0); Rlgl.Vertex3f(x0, y1, 0);
+            }
+        }
         Rlgl.End();
         RL.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
         stats.DrawCalls++;
     }
 
@@ -514,7 +664,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (hasPixelTarget) RL.UnloadRenderTexture(pixelTarget);
         effects?.Dispose();
         RL.UnloadTexture(white);
-        RL.UnloadShader(lit);
+        foreach (var p in programs) if (p != null) RL.UnloadShader(p.Shader);
         RL.UnloadShader(sky);
     }
 }
