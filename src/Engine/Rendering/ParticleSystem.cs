@@ -142,7 +142,7 @@ public sealed class ParticleSystem : Component
     {
         playing = false;
         if (clear) count = 0;
-        if (withChildren) ForChildren(c => c.Stop(false, clear));
+        if (withChildren) ForChildren(clear ? static c => c.Stop(false, true) : static c => c.Stop(false, false));
     }
 
     /// <summary>Removes every live particle.</summary>
@@ -298,11 +298,17 @@ public sealed class ParticleSystem : Component
         return new Vector3(s * MathF.Cos(a), s * MathF.Sin(a), z);
     }
 
+    // Effects play with their children each time one is spawned; the list is borrowed, not made each call.
+    private static List<ParticleSystem>? childScratch;
+
     private void ForChildren(Action<ParticleSystem> act)
     {
-        var list = new List<ParticleSystem>();
+        var list = childScratch ?? new List<ParticleSystem>();
+        childScratch = null;
         GameObject.GetComponentsInChildren(list, includeInactive: true);
         foreach (var c in list) if (c != this) act(c);
+        list.Clear();
+        childScratch = list;
     }
 
     private void EnsureSystem()
