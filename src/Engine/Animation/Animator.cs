@@ -454,16 +454,7 @@ public sealed class Animator : Component
         if (s.Clip != null) s.Clip.FireEvents(from, to, s.Loop, fireEvent);
     }
 
-    private void FireEvent(AnimationEvent e)
-    {
-        try { EventFired?.Invoke(e); }
-        catch (Exception ex) { Log.Error($"Animation event '{e.Name}' on '{Name}' failed: {ex}"); }
-        for (int i = 0; i < receivers.Count; i++)
-        {
-            try { receivers[i].OnAnimationEvent(e); }
-            catch (Exception ex) { Log.Error($"Animation event '{e.Name}' on '{Name}' failed: {ex}"); }
-        }
-    }
+    private void FireEvent(AnimationEvent e) => AnimationEventDispatch.Fire(e, EventFired, receivers, Name);
 
     // ---- pose ----
 

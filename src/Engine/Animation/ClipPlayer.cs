@@ -249,14 +249,5 @@ public sealed class ClipPlayer : Component
         if (any) pose.Write();
     }
 
-    private void FireEvent(AnimationEvent e)
-    {
-        try { EventFired?.Invoke(e); }
-        catch (Exception ex) { Log.Error($"Animation event '{e.Name}' on '{Name}' failed: {ex}"); }
-        for (int i = 0; i < receivers.Count; i++)
-        {
-            try { receivers[i].OnAnimationEvent(e); }
-            catch (Exception ex) { Log.Error($"Animation event '{e.Name}' on '{Name}' failed: {ex}"); }
-        }
-    }
+    private void FireEvent(AnimationEvent e) => AnimationEventDispatch.Fire(e, EventFired, receivers, Name);
 }
