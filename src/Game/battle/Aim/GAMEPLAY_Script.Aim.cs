@@ -235,9 +235,7 @@ public partial class GAMEPLAY_Script
         if (cam == null) return null;
         var v = cam.WorldToViewportPoint(world);
         if (v.Z <= 0f) return null;
-        var t = Game_UI_Script?.Transform;
-        Canvas? canvas = null;
-        while (t != null && canvas == null) { canvas = t.GameObject.GetComponent<Canvas>(); t = t.Parent; }
+        var canvas = Game_UI_Script?.GameObject.GetComponentInParent<Canvas>();
         var size = canvas != null && canvas.Rect.LayoutFrame >= 0 ? canvas.Rect.LocalRect.Size : new Vector2(1280f, 720f);
         return new Vector3(v.X * size.X, v.Y * size.Y, 0f);
     }
