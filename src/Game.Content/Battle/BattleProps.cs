@@ -113,18 +113,41 @@ internal static class CameraRig
 
         var drones = new GameObject("Drone_Set", set.Transform);
         var droneSet = drones.AddComponent<DRONE_SET_Script>();
+        // Just past the barricade and inside the view at rest, left, right and above the sights,
+        // so the companion is seen at work without covering the lane.
         droneSet.Drone_Move_Point = new[]
         {
-            Hover("Drone_Move_Point_0", new Vector3(-1.6f, 1.1f, 1.8f), drones.Transform),
-            Hover("Drone_Move_Point_1", new Vector3(1.7f, 1.3f, 1.6f), drones.Transform),
-            Hover("Drone_Move_Point_2", new Vector3(0.2f, 1.6f, 2.4f), drones.Transform),
+            Hover("Drone_Move_Point_0", new Vector3(-1.7f, 0.45f, 3.4f), drones.Transform),
+            Hover("Drone_Move_Point_1", new Vector3(1.8f, 0.6f, 3.2f), drones.Transform),
+            Hover("Drone_Move_Point_2", new Vector3(0.45f, 1.0f, 4.3f), drones.Transform),
         };
+        droneSet.Drone_Script = Drones(drones.Transform, droneSet.Drone_Move_Point[0]);
 
         var player = new GameObject("Player_Trigger", set.Transform) { Tag = "Player", Layer = Layers.Player };
         var sphere = player.AddComponent<SphereCollider>();
         sphere.Radius = 1.2f;
         sphere.IsTrigger = true;
         return set;
+    }
+
+    /// <summary>
+    /// All three drones, in shop order and hidden: the battle shows and starts the equipped one
+    /// when it is owned.
+    /// </summary>
+    private static DRONE_Script[] Drones(Transform parent, GameObject rest)
+    {
+        var list = new List<DRONE_Script>();
+        foreach (int index in Link_Script.i.Drone_List_Index)
+        {
+            var go = DroneTemplates.Build(index);
+            var d = go?.GetComponent<DRONE_Script>();
+            if (go == null || d == null) { Log.Warn($"전투 씬: 드론이 없다 {index}"); continue; }
+            go.Transform.SetParent(parent, worldPositionStays: false);
+            go.Transform.SetPositionAndRotation(rest.Transform.Position, rest.Transform.Rotation);
+            go.SetActive(false);
+            list.Add(d);
+        }
+        return list.ToArray();
     }
 
     private static GameObject Hover(string name, Vector3 local, Transform parent)

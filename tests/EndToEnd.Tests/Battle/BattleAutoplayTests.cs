@@ -15,9 +15,15 @@ public class BattleAutoplayTests
             "--stage", stage.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay",
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dir.Path);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        // The bot ends the run itself once the end screen has been pressed; the frame count is only a cap.
+        Assert.True(r.Stderr.Contains("Quit requested by the game.", StringComparison.Ordinal), $"the bot did not end the run: {Tail(r.Stderr)}");
+        var ran = System.Text.RegularExpressions.Regex.Match(r.Stderr, @"Quit after (\d+) frames");
+        Assert.True(ran.Success && int.Parse(ran.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) < frames, $"the run went on to its cap: {Tail(r.Stderr)}");
         var prefs = JsonNode.Parse(File.ReadAllText(dir.File("prefs.json")))!.AsObject();
         return prefs["ints"]!.AsObject();
     }
+
+    private static string Tail(string log) => log.Length <= 3000 ? log : log[^3000..];
 
     private static int Int(JsonObject ints, string key) => ints[key]?.GetValue<int>() ?? 0;
 

@@ -32,6 +32,18 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
     /// <summary>What the bot pressed last on an end screen (for logs and tests).</summary>
     public string Last_End_Button { get; private set; } = "";
 
+    /// <summary>
+    /// A battle started straight from the command line ends the run once its result or game-over
+    /// screen has been shown and pressed: nothing is left to play, so a scripted run finishes
+    /// without waiting for its frame cap. Seconds of real time between the press and the quit.
+    /// </summary>
+    public float Quit_Delay { get; set; } = 0.75f;
+
+    /// <summary>Whether this bot ends the run after the end screen (a battle launched directly).</summary>
+    public bool Quit_After_End_Screen { get; set; } = LaunchOptions.Current.Scene != null;
+
+    private float quitClock = -1f;
+
     protected override void Awake()
     {
         battle = GetComponent<GAMEPLAY_Script>()!;
@@ -41,6 +53,7 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
     protected override void OnDestroy()
     {
         if (Input.Source == input) Input.Source = null;
+        if (quitClock >= 0f) Application.Quit(); // the scene went before the delay ran out
     }
 
     private GAMEPLAY_STATE loggedState = (GAMEPLAY_STATE)(-1);
@@ -58,6 +71,11 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
             loggedState = battle.GamePlay_State;
             Log.Info($"autoplay: {loggedState}, zombies {battle.Zombie_Script.Count}, kills left {battle.Zombie_Remain_Kill}/{battle.Zombie_Max_Make}, hp {battle.Player_HP:0}, score {battle.Game_Score:0} {debugLine}");
         }
+        if (quitClock >= 0f)
+        {
+            quitClock += dt;
+            if (quitClock >= Quit_Delay) Application.Quit();
+        }
         switch (battle.GamePlay_State)
         {
             case GAMEPLAY_STATE.GAME_TUTORIAL:
@@ -74,19 +92,33 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
                 // The bot only pauses to leave a survival run: the options panel's leave button.
                 Release_All();
                 screenClock += dt;
-                if (screenClock > 0.8f) { screenClock = 0f; Press_End_Screen(); }
+                if (screenClock > 0.8f) { screenClock = 0f; _ = Press_End_Screen(); }
                 break;
             case GAMEPLAY_STATE.GAME_RESULT:
             case GAMEPLAY_STATE.GAME_OVER:
                 Release_All();
                 screenClock += dt;
-                if (screenClock > 1.5f) { screenClock = 0f; Press_End_Screen(); }
+                if (screenClock > 1.5f)
+                {
+                    screenClock = 0f;
+                    // A tutorial over the screen takes presses first; the quit waits for the screen's own.
+                    if (Press_End_Screen() && Quit_After_End_Screen && quitClock < 0f) quitClock = 0f;
+                }
+                break;
+            case GAMEPLAY_STATE.AGAIN_STAGE_INIT or GAMEPLAY_STATE.AGAIN_STAGE or GAMEPLAY_STATE.NEXT_STAGE_INIT or GAMEPLAY_STATE.NEXT_STAGE
+                or GAMEPLAY_STATE.MAINMENU_MOVE_INIT or GAMEPLAY_STATE.MAINMENU_MOVE:
+                Release_All();
+                // The end screen was left (by the bot, or by a tutorial over it): this battle is done.
+                if (Quit_After_End_Screen && endScreenSeen) Application.Quit();
                 break;
             default:
                 Release_All();
                 break;
         }
+        if (battle.GamePlay_State is GAMEPLAY_STATE.GAME_RESULT or GAMEPLAY_STATE.GAME_OVER) endScreenSeen = true;
     }
+
+    private bool endScreenSeen;
 
     private void Play(float dt)
     {
@@ -155,12 +187,15 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
         Lift_Finger();
     }
 
-    /// <summary>Clicks the end screen's button: continue is never bought; stages go on to the next one.</summary>
-    private void Press_End_Screen()
+    /// <summary>
+    /// Clicks the end screen's button: continue is never bought; stages go on to the next one.
+    /// False when the press only turned a tutorial page laid over the screen.
+    /// </summary>
+    private bool Press_End_Screen()
     {
         // A tutorial page over the screen comes first; the back key turns its pages.
         var tutorial = GameObject.World.FindFirst<TUTORIAL_UI_Script>();
-        if (tutorial != null && tutorial.GameObject.ActiveInHierarchy) { input.TapKey(Key.Escape); return; }
+        if (tutorial != null && tutorial.GameObject.ActiveInHierarchy) { input.TapKey(Key.Escape); return false; }
         foreach (var name in End_Buttons)
         {
             var go = GameObject.Find(name);
@@ -172,9 +207,11 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
             Last_End_Button = name;
             input.Press(c.X, c.Y);
             StartRoutine(Release_Next_Frame());
-            return;
+            return true;
         }
+        Last_End_Button = "Escape";
         input.TapKey(Key.Escape); // both end screens leave for the menu on the back key
+        return true;
     }
 
     private static readonly string[] End_Buttons = { "MainMenu_Move_Button" };
