@@ -42,6 +42,13 @@ internal sealed class FrameStats
     {
         var line = string.Create(CultureInfo.InvariantCulture,
             $"frames {Frames}, {Fps:0.0} fps, frame mean {MeanMs:0.000} ms, slowest {SlowestMs:0.000} ms, work (update+render) mean {MeanWorkMs:0.000} ms");
+        if (frameMs.Count > 0)
+        {
+            var sorted = frameMs.ToArray();
+            Array.Sort(sorted);
+            double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+            line += string.Create(CultureInfo.InvariantCulture, $"\nframe times: median {At(0.5):0.0} ms, 90% {At(0.9):0.0} ms, 99% {At(0.99):0.0} ms, over 20 ms {sorted.Count(t => t > 20.0) * 100.0 / sorted.Length:0}%");
+        }
         // The breakdown exists only when frames were drawn in a window.
         var passes = RenderProfile.Report();
         return passes.Length == 0 ? line : line + "\n" + passes;
