@@ -16,8 +16,8 @@ public static class ModelCapture
 {
     private static readonly Dictionary<int, IReadOnlyList<ModelPart>?> captured = new();
 
-    // The hands of the first-person models are painted in these colours and nothing else is.
-    private static readonly Color[] Hand_Colors = { WeaponKit.Glove, WeaponKit.Skin, WeaponKit.Sleeve };
+    /// <summary>The hands of the first-person models are painted in these colours and nothing else is.</summary>
+    public static readonly IReadOnlyList<Color> Hand_Colors = new[] { WeaponKit.Glove, WeaponKit.Skin, WeaponKit.Sleeve };
 
     public static bool Is_Drone(int index) => index is >= 1000 and < 2000;
 
@@ -31,6 +31,12 @@ public static class ModelCapture
             captured[index] = parts;
             return parts;
         }
+    }
+
+    /// <summary>Forgets every capture, so the next request builds the model again (tests).</summary>
+    public static void Clear()
+    {
+        lock (captured) captured.Clear();
     }
 
     private static IReadOnlyList<ModelPart>? Capture(int index)

@@ -92,6 +92,8 @@ public static class MenuScene
         light.GameObject.SetActive(false);
         v.Back_OJ_Camera_OJ = camObject;
         v.Directional_Light_OJ = light.GameObject;
+        // The turntable, its own camera, lights and backdrop, and the models of every weapon and drone.
+        ViewerModels.Dress(v, camObject);
         _ = inScene;
         return root;
     }
