@@ -104,8 +104,8 @@ public sealed class RaylibApp : IDisposable
         if (hasTarget && width == TargetWidth && height == TargetHeight) return;
         if (hasTarget) Raylib_cs.Raylib.UnloadRenderTexture(target);
         target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
-        Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         hasTarget = true;
+        targetFilter = null;
         TargetWidth = width;
         TargetHeight = height;
         Screen.SetSize(width, height);
@@ -145,7 +145,18 @@ public sealed class RaylibApp : IDisposable
     {
         int w = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth()), h = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
         View = Letterbox.Fit(w, h, TargetWidth, TargetHeight);
+        // Smoothing a picture copied one to one costs a full-screen filtered pass on software GL
+        // and changes nothing; only a scaled picture needs it.
+        bool oneToOne = MathF.Abs(View.Width - TargetWidth) < 0.5f && MathF.Abs(View.Height - TargetHeight) < 0.5f;
+        var filter = oneToOne ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (hasTarget && targetFilter != filter)
+        {
+            Raylib_cs.Raylib.SetTextureFilter(target.Texture, filter);
+            targetFilter = filter;
+        }
     }
+
+    private TextureFilter? targetFilter;
 
     /// <summary>Draws the passes into the target, then the target into the window, and presents.</summary>
     public void Render()
