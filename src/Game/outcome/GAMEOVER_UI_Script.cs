@@ -76,10 +76,30 @@ public sealed class GAMEOVER_UI_Script : UI_Panel
 
     protected override void Update()
     {
-        if (Link.Play_Mode != PLAY_MODE.SURVIVAL) View(AD_Continue_Button_OJ, AdMob_Script.i.AD_IsLoad_Check(AD_KIND.REWARD));
+        if (Link.Play_Mode != PLAY_MODE.SURVIVAL)
+        {
+            View(AD_Continue_Button_OJ, AdMob_Script.i.AD_IsLoad_Check(AD_KIND.REWARD));
+            Arrange_Continue_Buttons();
+        }
         else View(Ad_Button_OJ, false);
         // Every mode: the back key leaves for the menu at once, whatever lies above.
         if (OBJECT_SIBLING_Script.i.ESC_Key_Check()) Button_Down_Event("MainMenu_Move_Button");
+    }
+
+    // One continue offer alone sits in the middle of its row; two share it.
+    private void Arrange_Continue_Buttons()
+    {
+        bool gold = Continue_Button_OJ?.ActiveSelf == true, ad = AD_Continue_Button_OJ?.ActiveSelf == true;
+        Place_X(Continue_Button_OJ, ad ? -Continue_Pair_Offset : 0f);
+        Place_X(AD_Continue_Button_OJ, gold ? Continue_Pair_Offset : 0f);
+    }
+
+    private const float Continue_Pair_Offset = 190f;
+
+    private static void Place_X(GameObject? button, float x)
+    {
+        var rt = button?.GetComponent<RectTransform>();
+        if (rt != null && rt.AnchoredPosition.X != x) rt.AnchoredPosition = new System.Numerics.Vector2(x, rt.AnchoredPosition.Y);
     }
 
     public override void Button_Down_Event(string Button_OJ_Name)
