@@ -145,10 +145,10 @@ public static class ModelThumbnail
         float s1 = MathF.Max(0f, Vector3.Dot(n, Half_Dir));
         float s4 = s1 * s1; s4 *= s4;
         float s8 = s4 * s4;
-        float spec = s8 * s8 * s8 * s4 * 0.45f; // s^28
+        float highlight = s8 * s8 * s8 * s4 * 0.45f; // s^28
         float edge = 1f - MathF.Min(1f, -n.Z);
         float rim = edge * edge * MathF.Sqrt(edge) * 0.38f; // edge^2.5
-        c += new Vector3(spec) + Rim_Color * rim * (0.4f + 0.6f * sky) + emission;
+        c += new Vector3(highlight) + Rim_Color * rim * (0.4f + 0.6f * sky) + emission;
         // Soft shoulder instead of a hard clip, so bright chrome does not flatten to white.
         return new Vector3(Tone(c.X), Tone(c.Y), Tone(c.Z));
     }
