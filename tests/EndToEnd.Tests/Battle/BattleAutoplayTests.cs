@@ -9,9 +9,9 @@ public class BattleAutoplayTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);
 
-    private static JsonObject Play(TempDir dir, string scene, string mode, int stage, int frames)
+    private static JsonObject Play(TempDir dir, string scene, string mode, int stage, int frames, int seed = 11)
     {
-        var r = GameProcess.Run(Timeout, "--headless", "--fixed-dt", "--seed", "11", "--scene", scene, "--mode", mode,
+        var r = GameProcess.Run(Timeout, "--headless", "--fixed-dt", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--scene", scene, "--mode", mode,
             "--stage", stage.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay",
             "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dir.Path);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
@@ -38,23 +38,51 @@ public class BattleAutoplayTests
     }
 
     [Fact]
-    public void A_seasoned_player_beats_the_stage_ten_boss()
+    public void A_fresh_player_beats_the_first_stage_boss_with_the_starting_pistol()
     {
         using var dir = new TempDir();
-        // Where a player stands on reaching stage 10: levels up, a rifle, a few items.
+        var ints = Play(dir, "1_Game_Scene", "STAGE", 10, 12000);
+        Assert.True(Int(ints, "Stage_10") >= 2, "the stage-10 boss beat a new player");
+        Assert.Equal(1, Int(ints, "Stage_11"));
+    }
+
+    // Where a player stands on reaching stage 20 after clearing the stages before it once: level 5,
+    // the starter AK47 raised to level 6 with the coins those clears paid, a few magazines.
+    private static void Write_Upgraded_Save(TempDir dir, int stage)
+    {
         var ints = new JsonObject
         {
-            ["Player_Data_Check"] = 1, ["User_Level"] = 20, ["User_Shield_Count"] = 3, ["User_Grenade_Count"] = 3,
-            ["User_Weapon_Slot_0"] = 13100, ["User_Weapon_Slot_1"] = 10000, ["Boss_Now_Level"] = 10, ["Stage_10"] = 1,
+            ["Player_Data_Check"] = 1, ["User_Level"] = 5, ["User_Weapon_Slot_0"] = 13000, ["User_Weapon_Slot_1"] = 10000,
+            ["Boss_Now_Level"] = 10, ["Stage_" + stage] = 1, ["Weapon_Data_Load_Check"] = 1,
         };
-        for (int i = 1; i < 10; i++) ints["Stage_" + i] = 5;
-        // The rifle owned and upgraded, with rounds to spare; the weapon group is not a first run.
-        ints["Weapon_Data_Load_Check"] = 1;
-        ints["Index13100"] = 13100; ints["Lock_Check13100"] = 2; ints["Level13100"] = 10; ints["Totoal_Bullet13100"] = 900;
+        for (int i = 1; i < stage; i++) ints["Stage_" + i] = 5;
+        foreach (var w in new[] { 10000, 12100, 13000, 15000, 16000, 16001 })
+        {
+            ints["Index" + w] = w; ints["Lock_Check" + w] = 2; ints["Level" + w] = 1;
+        }
+        ints["Level13000"] = 6; ints["Totoal_Bullet13000"] = 600;
         File.WriteAllText(dir.File("prefs.json"), new JsonObject { ["ints"] = ints, ["floats"] = new JsonObject(), ["strings"] = new JsonObject() }.ToJsonString());
-        var after = Play(dir, "1_Game_Scene", "STAGE", 10, 12000);
-        Assert.True(Int(after, "Stage_10") >= 2, "stage 10 was not cleared");
-        Assert.Equal(1, Int(after, "Stage_11"));
+    }
+
+    [Theory]
+    [InlineData("a new player with the pistol loses", false)]
+    [InlineData("an upgraded rifle wins", true)]
+    public void The_stage_twenty_boss_needs_upgrades(string name, bool upgraded)
+    {
+        _ = name;
+        using var dir = new TempDir();
+        if (upgraded) Write_Upgraded_Save(dir, 20);
+        var ints = Play(dir, "2_Game_Scene", "STAGE", 20, 12000);
+        if (upgraded)
+        {
+            Assert.True(Int(ints, "Stage_20") >= 2, "stage 20 was not cleared with an upgraded rifle");
+            Assert.Equal(1, Int(ints, "Stage_21"));
+        }
+        else
+        {
+            Assert.True(Int(ints, "Stage_20") < 2, "a new player with the starting weapons beat the stage-20 boss");
+            Assert.Equal(0, Int(ints, "Stage_21"));
+        }
     }
 
     [Fact]
