@@ -226,4 +226,22 @@ public class BattleFlowTests
         Assert.Equal(5, f.Link.User_Gold);
         Assert.Equal(GAMEPLAY_STATE.GAME_OVER, b.GamePlay_State);
     }
+
+    [Fact]
+    public void A_weapon_the_scene_has_no_model_for_is_logged_and_stays_unusable()
+    {
+        var warnings = new List<string>();
+        Log.AddSink((level, message) => { if (level == Log.Level.Warn) lock (warnings) warnings.Add(message); });
+        var f = new BattleFixture(); // a bare scene: no weapon models at all
+        var b = f.Play();
+        lock (warnings) Assert.Contains(warnings, m => m.Contains("무기 모델이 없다"));
+        var hp = b.Zombie_Script.Values.Select(z => z.Zombie_NOW_HP).ToList();
+        b.Hud_Shot_Button(true);
+        b.Hud_Reload_Button();
+        for (int i = 0; i < 60; i++) World.Current.Tick(1f / 60f);
+        Assert.Equal(SHOOTING_STATE.IDLE, b.Shooting_State);
+        Assert.Equal((0, 0), b.Hud_Ammo());
+        Assert.Equal(hp, b.Zombie_Script.Values.Select(z => z.Zombie_NOW_HP).ToList());
+        Assert.Equal(GAMEPLAY_STATE.GAME_PLAY, b.GamePlay_State);
+    }
 }
