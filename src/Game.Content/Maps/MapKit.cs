@@ -28,35 +28,33 @@ internal sealed class MapKit
     /// <summary>A box whose texture repeats every <paramref name="tile"/> metres on every face.</summary>
     public void TexturedBox(Material material, Vector3 center, Vector3 size, float tile, Color? tint = null, float yaw = 0f)
     {
-        var b = Batch(material);
+        var box = Mesh.Box(size);
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
-        var h = size * 0.5f;
-        ReadOnlySpan<(Vector3 n, Vector3 u, Vector3 v)> faces =
-        [
-            (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-            (-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
-            (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-            (-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
-            (Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY),
-            (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-        ];
-        var c = tint ?? Color.White;
-        foreach (var (n, u, v) in faces)
+        Batch(material).Add(Tiled(box, tile), center, rot, Vector3.One, tint);
+    }
+
+    /// <summary>
+    /// The box with each face's 0..1 UVs stretched to its size in tiles, the texture upright: a
+    /// corner's neighbours along u and v on the same face give that face's width and height.
+    /// </summary>
+    private static Mesh Tiled(Mesh box, float tile)
+    {
+        var p = box.Vertices;
+        var n = box.Normals;
+        var uv = box.Uvs!;
+        var tiled = new Vector2[p.Length];
+        for (int i = 0; i < p.Length; i++)
         {
-            float hu = Math.Abs(Vector3.Dot(h, u)), hv = Math.Abs(Vector3.Dot(h, v)), hn = Math.Abs(Vector3.Dot(h, n));
-            var fc = n * hn;
-            Span<Vector3> corners = [fc - u * hu - v * hv, fc + u * hu - v * hv, fc + u * hu + v * hv, fc - u * hu + v * hv];
-            Span<Vector2> uvs = [new(0, 0), new(2 * hu / tile, 0), new(2 * hu / tile, 2 * hv / tile), new(0, 2 * hv / tile)];
-            var wn = Vector3.Transform(n, rot);
-            int i0 = -1;
-            for (int k = 0; k < 4; k++)
+            float width = 0f, height = 0f;
+            for (int j = 0; j < p.Length; j++)
             {
-                int idx = b.AddVertex(center + Vector3.Transform(corners[k], rot), wn, uvs[k], c);
-                if (k == 0) i0 = idx;
+                if (n[j] != n[i]) continue;
+                if (uv[j].Y == uv[i].Y && uv[j].X != uv[i].X) width = Vector3.Distance(p[i], p[j]);
+                if (uv[j].X == uv[i].X && uv[j].Y != uv[i].Y) height = Vector3.Distance(p[i], p[j]);
             }
-            b.AddTriangleFacingNormals(i0, i0 + 1, i0 + 2);
-            b.AddTriangleFacingNormals(i0, i0 + 2, i0 + 3);
+            tiled[i] = new Vector2(uv[i].X * width / tile, (1f - uv[i].Y) * height / tile);
         }
+        return new Mesh(box.Name, p, n, box.Triangles, null, tiled);
     }
 
     public void Box(Material material, Vector3 center, Vector3 size, Color tint, float yaw = 0f) =>
