@@ -93,13 +93,13 @@ public static class ZombieTemplates
     private static readonly Dictionary<int, ZombieModel> models = new();
 
     /// <summary>
-    /// The stage boss's tuning: a lumbering giant whose cleaver lands 0.8 s into a swing every 3.2 s.
-    /// Set so that the first boss (level 10: 1,710 HP, 19.6 a blow) falls to the starting pistol in
-    /// about half a minute with the player down to a blow or two, while power, which grows twice as
-    /// fast with level as health, keeps later bosses a threat to an upgraded player. Walking in at a
-    /// quicker pace than a shambler, it reaches the barricade before a strong weapon has finished it.
+    /// The stage boss's tuning: a lumbering giant whose cleaver lands 0.8 s into a swing every 3.6 s.
+    /// Set so that the first boss (level 10: 1,919 HP, 19.6 a blow) falls to the starting pistol in
+    /// about 40 s of battle with the player a blow or two from losing, while power, which grows twice
+    /// as fast with level as health, keeps later bosses a threat to an upgraded player. It walks in a
+    /// little quicker than a shambler, so it reaches the barricade before a strong weapon has finished it.
     /// </summary>
-    public const float Stage_Boss_HP = 900f, Stage_Boss_Power = 7f, Stage_Boss_Speed = 1.8f, Stage_Boss_Atk_Delay = 3.2f, Stage_Boss_Atk_Time = 0.8f;
+    public const float Stage_Boss_HP = 1010f, Stage_Boss_Power = 7f, Stage_Boss_Speed = 1.6f, Stage_Boss_Atk_Delay = 3.6f, Stage_Boss_Atk_Time = 0.8f;
     public const int Stage_Boss_Atk_Distance = 100;
 
     /// <summary>The ordinary kinds that have a look of their own.</summary>

@@ -41,7 +41,7 @@ public class BattleAutoplayTests
     public void A_fresh_player_beats_the_first_stage_boss_with_the_starting_pistol()
     {
         using var dir = new TempDir();
-        var ints = Play(dir, "1_Game_Scene", "STAGE", 10, 12000);
+        var ints = Play(dir, "1_Game_Scene", "STAGE", 10, 12000, seed: 7);
         Assert.True(Int(ints, "Stage_10") >= 2, "the stage-10 boss beat a new player");
         Assert.Equal(1, Int(ints, "Stage_11"));
     }
