@@ -58,18 +58,26 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
 
     private GAMEPLAY_STATE loggedState = (GAMEPLAY_STATE)(-1);
     private float reportClock;
-    private string debugLine = "";
+    // The last aim report, kept as figures: the line is only written when the log wants it.
+    private bool aimSeen;
+    private float aimError;
+    private int aimMagazine, aimReserve;
+    private SHOOTING_STATE aimShooting;
+
+    private string Debug_Line() => aimSeen
+        ? $"aim error {aimError:0.0}°, ammo {aimMagazine}/{aimReserve}, {aimShooting}"
+        : "";
 
     protected override void Update()
     {
         float dt = Time.UnscaledDeltaTime;
         reportClock += dt;
-        if (battle.GamePlay_State != GAMEPLAY_STATE.GAME_PLAY) debugLine = "";
+        if (battle.GamePlay_State != GAMEPLAY_STATE.GAME_PLAY) aimSeen = false;
         if (battle.GamePlay_State != loggedState || reportClock >= 5f)
         {
             reportClock = 0f;
             loggedState = battle.GamePlay_State;
-            Log.Info($"autoplay: {loggedState}, zombies {battle.Zombie_Script.Count}, kills left {battle.Zombie_Remain_Kill}/{battle.Zombie_Max_Make}, hp {battle.Player_HP:0}, score {battle.Game_Score:0} {debugLine}");
+            Log.Info($"autoplay: {loggedState}, zombies {battle.Zombie_Script.Count}, kills left {battle.Zombie_Remain_Kill}/{battle.Zombie_Max_Make}, hp {battle.Player_HP:0}, score {battle.Game_Score:0} {Debug_Line()}");
         }
         if (quitClock >= 0f)
         {
@@ -135,7 +143,10 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
         var want = AutoplayBrain.Look_Angles(eye, aimPoint);
         var now = Euler.FromQuaternion(rig.LocalRotation);
         float error = AutoplayBrain.Angle_Error(now, want);
-        debugLine = $"aim error {error:0.0}°, ammo {battle.Hud_Ammo().magazine}/{battle.Hud_Ammo().reserve}, {battle.Shooting_State}";
+        aimSeen = true;
+        aimError = error;
+        (aimMagazine, aimReserve) = battle.Hud_Ammo();
+        aimShooting = battle.Shooting_State;
 
         // Re-grip now and then, and when the target changes: each drag is absolute from its start.
         regrip -= dt;
