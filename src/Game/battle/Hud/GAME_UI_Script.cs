@@ -48,6 +48,9 @@ public sealed partial class GAME_UI_Script : Component, IButtonHandler
     private const float Kill_Notice_Time = 0.9f, Overlay_Fade_Time = 0.45f;
     private float killNoticeLeft, headNoticeLeft, damageLeft, shieldLeft, clearAge = -1f;
     private int shownMagazine = int.MinValue, shownReserve = int.MinValue;
+    // The figures behind the other number texts: a hit or a kill rewrites only what changed.
+    private int shownHp = int.MinValue, shownRemain = int.MinValue, shownMax = int.MinValue;
+    private int shownGrenades = int.MinValue, shownShields = int.MinValue, shownQuickReloads = int.MinValue;
 
     private static readonly Color Red = new(1f, 0f, 0f, 1f), White = new(1f, 1f, 1f, 1f);
 
@@ -163,9 +166,13 @@ public sealed partial class GAME_UI_Script : Component, IButtonHandler
 
     public void Aim_Color_Change(AIM_COLOR_STATE _State)
     {
+        // Called every frame while auto-shot scans: no array per call.
         var c = _State == AIM_COLOR_STATE.RED ? Red : White;
-        foreach (var img in new[] { Aim_Spot_Color, Aim_UP_Color, Aim_DOWN_Color, Aim_LEFT_Color, Aim_RIGHT_Color })
-            if (img != null) img.Color = c;
+        if (Aim_Spot_Color != null) Aim_Spot_Color.Color = c;
+        if (Aim_UP_Color != null) Aim_UP_Color.Color = c;
+        if (Aim_DOWN_Color != null) Aim_DOWN_Color.Color = c;
+        if (Aim_LEFT_Color != null) Aim_LEFT_Color.Color = c;
+        if (Aim_RIGHT_Color != null) Aim_RIGHT_Color.Color = c;
     }
 
     public void Weapon_Name_Init(string Weapon_Name) => Set(Player_Weapon_Name_Text, Weapon_Name ?? "");
@@ -182,20 +189,31 @@ public sealed partial class GAME_UI_Script : Component, IButtonHandler
         Player_Bullet_Info_Text.Text = Num(mag) + "/" + Num(reserve);
     }
 
-    public void Player_HP_Init(float Now_HP, float Max_HP) => Set(Player_HP_Text, Comma(Now_HP));
+    public void Player_HP_Init(float Now_HP, float Max_HP)
+    {
+        if (Changed(ref shownHp, (int)Now_HP)) Set(Player_HP_Text, Comma(Now_HP));
+    }
 
     public void Zombie_Count_UI_Init(int Zombie_Remain_Kill, int Zombie_Max_Make)
     {
         if (Zombie_Count_Slider != null)
             Zombie_Count_Slider.Value = Zombie_Max_Make > 0 ? (Zombie_Max_Make - Zombie_Remain_Kill) / (float)Zombie_Max_Make : 0f;
-        Set(Zombie_Count_text, Num(Zombie_Remain_Kill) + "/" + Num(Zombie_Max_Make));
+        if (Changed(ref shownRemain, Zombie_Remain_Kill) | Changed(ref shownMax, Zombie_Max_Make))
+            Set(Zombie_Count_text, Num(Zombie_Remain_Kill) + "/" + Num(Zombie_Max_Make));
     }
 
     public void Item_Count_UI_Init(int Grenade_Count, int Shield_Count, int Quick_Reload_Count)
     {
-        Set(Item_Grenade_Count_Text, "x" + Num(Grenade_Count));
-        Set(Item_Shield_Count_Text, "x" + Num(Shield_Count));
-        Set(Item_Quick_Reload_Count_Text, "x" + Num(Quick_Reload_Count));
+        if (Changed(ref shownGrenades, Grenade_Count)) Set(Item_Grenade_Count_Text, "x" + Num(Grenade_Count));
+        if (Changed(ref shownShields, Shield_Count)) Set(Item_Shield_Count_Text, "x" + Num(Shield_Count));
+        if (Changed(ref shownQuickReloads, Quick_Reload_Count)) Set(Item_Quick_Reload_Count_Text, "x" + Num(Quick_Reload_Count));
+    }
+
+    private static bool Changed(ref int shown, int value)
+    {
+        if (shown == value) return false;
+        shown = value;
+        return true;
     }
 
     public void Rank_UI_Init(float Game_Rank) => Set(Rank_Text, Link_Script.i.Rank_Text[BattleRules.Rank_Index(Game_Rank)]);
