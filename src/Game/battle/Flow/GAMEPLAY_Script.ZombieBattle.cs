@@ -70,7 +70,10 @@ public partial class GAMEPLAY_Script : IZombieBattle
     /// <summary>Where the player's eyes are: the camera rig, or the layout's camera point.</summary>
     internal Vector3 Camera_Position()
     {
-        var rig = GameObject.Find("Camera_SET");
-        return rig?.Transform.Position ?? new Vector3(0f, 1.7f, 0f);
+        // Every zombie asks every frame: look the rig up by name only when it is not known yet.
+        if (cameraRig is not { IsDestroyed: false, ActiveInHierarchy: true }) cameraRig = GameObject.Find("Camera_SET");
+        return cameraRig?.Transform.Position ?? new Vector3(0f, 1.7f, 0f);
     }
+
+    private GameObject? cameraRig;
 }
