@@ -49,7 +49,7 @@ public partial class GAMEPLAY_Script : Component
     public int Result_Reward_Coin;
     public int Result_Rank;
 
-    /// <summary>The last-shot replay was set up for the winning hit (the kill camera sets it).</summary>
+    /// <summary>The clear banner's sound has played.</summary>
     private bool clearBannerShown;
     private bool musicStarted;
 
@@ -381,6 +381,9 @@ public partial class GAMEPLAY_Script : Component
 
     private void Clear_Step(string weaponKind)
     {
+        // A grenade in flight or the drone can kill again after the winning hit: the clear runs
+        // once, or it would restart its slow motion and the last shot, and pay the result twice.
+        if (Game_Clear_Check) return;
         Result_View_Time = 3f;
         Time.TimeScale = 0.2f;
         Game_Clear_Check = true;

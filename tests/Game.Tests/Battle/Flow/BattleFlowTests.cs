@@ -123,6 +123,29 @@ public class BattleFlowTests
         Assert.Equal(15, b.Result_Kill_Count);
     }
 
+    [Fact]
+    public void A_late_kill_after_a_win_neither_restarts_the_clear_nor_pays_twice()
+    {
+        // A grenade in flight or the drone can still kill after the winning shot.
+        var f = new BattleFixture();
+        var b = f.Play();
+        f.Kill(15);
+        for (int i = 0; i < 200 && Time.TimeScale != 1f; i++) World.Current.Tick(1f / 60f); // past the slow motion
+        float left = b.Result_View_Time;
+        f.Kill(1, kind: "GRENADE");
+        Assert.Equal(GAMEPLAY_STATE.GAME_RESULT_INIT, b.GamePlay_State);
+        Assert.Equal(left, b.Result_View_Time);
+        Assert.Equal(1f, Time.TimeScale);
+        f.Finish_Clear();
+        int coins = f.Link.User_Coin;
+        float exp = f.Link.User_EXP;
+        f.Kill(1, kind: "GRENADE");
+        for (int i = 0; i < 300; i++) World.Current.Tick(1f / 60f);
+        Assert.Equal(GAMEPLAY_STATE.GAME_RESULT, b.GamePlay_State);
+        Assert.Equal(coins, f.Link.User_Coin);
+        Assert.Equal(exp, f.Link.User_EXP);
+    }
+
     public static TheoryData<string, bool, int, int, int, int> Stage_results => new()
     {
         // name, cleared before, head shots of 15, coins, experience, stored value
