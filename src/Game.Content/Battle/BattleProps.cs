@@ -183,8 +183,10 @@ internal static class BattleWiring
         var models = new List<GameObject>();
         foreach (int index in Weapon_Indexes)
         {
-            var model = Resources.Instantiate(Weapon_Prefab_Folder + index.ToString(System.Globalization.CultureInfo.InvariantCulture), holder.Transform);
-            if (model == null) continue;
+            string path = Weapon_Prefab_Folder + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var model = Resources.Instantiate(path, holder.Transform);
+            // Without its model a weapon cannot be fired in this battle; say so once, here.
+            if (model == null) { Log.Warn($"전투 씬: 무기 모델 리소스가 없다 {path}"); continue; }
             model.Name = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
             model.SetActive(false);
             models.Add(model);
