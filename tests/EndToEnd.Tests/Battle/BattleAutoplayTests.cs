@@ -85,6 +85,42 @@ public class BattleAutoplayTests
         }
     }
 
+    // Where a player stands on reaching a stage by clearing each one before it once with only the two
+    // starting weapons: the stage EXP and coins those clears paid, every tutorial done (so the extra
+    // barricade is gone and ordinary zombies strike), starting reserves.
+    private static void Write_Natural_Save(TempDir dir, int stage)
+    {
+        int level = 1, coin = 0; float exp = 0;
+        for (int k = 1; k < stage; k++)
+        {
+            exp += 20 * k + 280; coin += 20 * k + 480;
+            while (exp >= level * 500 + 500) { exp -= level * 500 + 500; level++; }
+        }
+        var ints = new JsonObject
+        {
+            ["Player_Data_Check"] = 1, ["User_Level"] = level, ["User_Coin"] = coin, ["User_Weapon_Slot_0"] = 10000, ["User_Weapon_Slot_1"] = 12100,
+            ["Boss_Now_Level"] = 10, ["Energy_Count"] = 10, ["Stage_" + stage] = 1, ["Weapon_Data_Load_Check"] = 1,
+        };
+        for (int i = 1; i < stage; i++) ints["Stage_" + i] = 3;
+        foreach (var (w, reserve) in new[] { (10000, 120), (12100, 180), (13000, 180), (15000, 42), (16000, 12), (16001, 192) })
+        {
+            ints["Index" + w] = w; ints["Lock_Check" + w] = 2; ints["Level" + w] = 1; ints["Totoal_Bullet" + w] = reserve;
+        }
+        var strings = new JsonObject();
+        for (int t = 0; t < 20; t++) strings["Tutorial_Check_" + t] = "True";
+        File.WriteAllText(dir.File("prefs.json"), new JsonObject { ["ints"] = ints, ["floats"] = new JsonObject { ["User_EXP"] = exp }, ["strings"] = strings }.ToJsonString());
+    }
+
+    [Fact]
+    public void A_player_who_cleared_the_first_four_stages_wins_stage_five_with_the_starting_weapons()
+    {
+        using var dir = new TempDir();
+        Write_Natural_Save(dir, 5);
+        var ints = Play(dir, "1_Game_Scene", "STAGE", 5, 20000, seed: 1);
+        Assert.True(Int(ints, "Stage_5") >= 2, "stage 5 beat a player who had cleared stages 1-4");
+        Assert.Equal(1, Int(ints, "Stage_6"));
+    }
+
     [Fact]
     public void Winning_a_boss_battle_raises_the_boss_level_by_ten()
     {
