@@ -261,15 +261,21 @@ public sealed partial class PhysicsWorld : IWorldSystem
         {
             var c = Colliders[slot];
             if (!Accept(c, Mask, Triggers)) return max;
-            // PERF: the shape's own box first; most leaf items along a ray are near misses.
-            if (!Bvh.Enter(c.WorldBounds, new Vector3(Radius), Origin, InvDir, max, out _)) return max;
-            bool hit = Radius > 0f
-                ? ShapeMath.SweepSphereShape(c, Origin, Dir, Radius, max, out float t, out var n)
-                : ShapeMath.RayShape(c, Origin, Dir, max, out t, out n);
-            if (!hit || t > max) return max;
+            if (!HitShape(c, Origin, Dir, InvDir, Radius, max, out float t, out var n) || t > max) return max;
             Best = c; BestT = t; BestN = n;
             return t;
         }
+    }
+
+    /// <summary>A ray (radius 0) or swept sphere against one collider: its box first, then the exact shape.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static bool HitShape(Collider c, Vector3 origin, Vector3 dir, Vector3 invDir, float radius, float max, out float t, out Vector3 n)
+    {
+        // PERF: the shape's own box first; most leaf items along a ray are near misses.
+        if (!Bvh.Enter(c.WorldBounds, new Vector3(radius), origin, invDir, max, out _)) { t = 0f; n = default; return false; }
+        return radius > 0f
+            ? ShapeMath.SweepSphereShape(c, origin, dir, radius, max, out t, out n)
+            : ShapeMath.RayShape(c, origin, dir, max, out t, out n);
     }
 
     private struct AllVisitor : IRayVisitor
@@ -287,11 +293,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         {
             var c = Colliders[slot];
             if (!Accept(c, Mask, Triggers)) return max;
-            if (!Bvh.Enter(c.WorldBounds, new Vector3(Radius), Origin, InvDir, max, out _)) return max;
-            bool hit = Radius > 0f
-                ? ShapeMath.SweepSphereShape(c, Origin, Dir, Radius, max, out float t, out var n)
-                : ShapeMath.RayShape(c, Origin, Dir, max, out t, out n);
-            if (hit) Into.Add(new RaycastHit(c, Origin + Dir * t - n * Radius, n, t));
+            if (HitShape(c, Origin, Dir, InvDir, Radius, max, out float t, out var n)) Into.Add(new RaycastHit(c, Origin + Dir * t - n * Radius, n, t));
             return max;
         }
     }
