@@ -10,30 +10,16 @@ namespace Holdout.EndToEnd.Tests.Battle;
 [Collection(nameof(WorldStateCollection))]
 public class BattleDroneTests
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = HeadlessBattle.Dt;
 
     /// <summary>A first-run player (who owns drones 1001 and 1002) with the drone at list position 1 equipped.</summary>
-    private static GAMEPLAY_Script Start(string scene, PLAY_MODE mode, int stage)
-    {
-        var world = World.Reset();
-        Time.FixedFrameTime = Dt;
-        Prefs.Store = new MemoryPrefStore();
-        Rng.Seed(2024);
-        var link = Link_Script.i;
-        world.Tick(Dt); // the global state loads the tables and the first-run save
-        link.Play_Mode = mode;
-        link.Now_Play_Stage = stage;
-        link.Boss_Now_Level = 10;
-        for (int t = 0; t < link.Tutorial_Check.Length; t++) link.Tutorial_Check[t] = true;
-        link.Drone_Now_Index = 1;
-        link.Player_Data_Save();
-        GameEntry.RegisterContent();
-        world.Scenes.LoadImmediate(scene);
-        var battle = world.FindFirst<GAMEPLAY_Script>()!;
-        for (int i = 0; i < 30 && battle.GamePlay_State != GAMEPLAY_STATE.GAME_PLAY; i++) world.Tick(Dt);
-        Assert.Equal(GAMEPLAY_STATE.GAME_PLAY, battle.GamePlay_State);
-        return battle;
-    }
+    private static GAMEPLAY_Script Start(string scene, PLAY_MODE mode, int stage) =>
+        HeadlessBattle.Start(scene, mode, stage, link =>
+        {
+            link.Boss_Now_Level = 10;
+            link.Drone_Now_Index = 1;
+            link.Player_Data_Save();
+        });
 
     public static TheoryData<string, PLAY_MODE> Scenes => new()
     {

@@ -10,39 +10,14 @@ namespace Holdout.EndToEnd.Tests.Zombies;
 [Collection(nameof(WorldStateCollection))]
 public class ZombieBattleTests
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = HeadlessBattle.Dt;
 
-    private static GAMEPLAY_Script Start_Battle(int stage, int droneIndex = -1)
-    {
-        var world = World.Reset();
-        Time.FixedFrameTime = Dt;
-        Prefs.Store = new MemoryPrefStore();
-        Rng.Seed(2024);
-        var link = Link_Script.i;
-        world.Tick(Dt); // the global state loads the tables and the first-run save
-        link.Play_Mode = PLAY_MODE.STAGE;
-        link.Now_Play_Stage = stage;
-        for (int t = 0; t < link.Tutorial_Check.Length; t++) link.Tutorial_Check[t] = true;
-        link.Stage_Data_Save(3, 7); // the extra barricade comes down after stage 3
-        if (droneIndex >= 0) link.Drone_Now_Index = droneIndex;
-        GameEntry.RegisterContent();
-        world.Scenes.LoadImmediate(BattleScenes.Stage_Scenes[0]);
-        var battle = world.FindFirst<GAMEPLAY_Script>()!;
-        var set = battle.Drone_Set_Script ?? world.FindFirst<DRONE_SET_Script>();
-        if (set != null && set.Drone_Script.Length == 0)
+    private static GAMEPLAY_Script Start_Battle(int stage, int droneIndex = -1) =>
+        HeadlessBattle.Start(BattleScenes.Stage_Scenes[0], PLAY_MODE.STAGE, stage, link =>
         {
-            // The scene's drone holder gets the three drones, in shop order.
-            set.Drone_Script = DroneTemplates.Indexes.Select(i =>
-            {
-                var d = DroneTemplates.Build(i)!;
-                d.Transform.SetParent(set.Transform, worldPositionStays: false);
-                return d.GetComponent<DRONE_Script>()!;
-            }).ToArray();
-        }
-        for (int i = 0; i < 30 && battle.GamePlay_State != GAMEPLAY_STATE.GAME_PLAY; i++) world.Tick(Dt);
-        Assert.Equal(GAMEPLAY_STATE.GAME_PLAY, battle.GamePlay_State);
-        return battle;
-    }
+            link.Stage_Data_Save(3, 7); // the extra barricade comes down after stage 3
+            if (droneIndex >= 0) link.Drone_Now_Index = droneIndex;
+        });
 
     [Fact]
     public void Zombies_walk_from_every_spawn_point_to_the_barricade_stop_and_hurt_the_player()
