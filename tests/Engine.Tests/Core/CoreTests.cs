@@ -359,6 +359,59 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
+    public void Folders_in_the_way_of_the_temporary_and_backup_files_are_moved_aside_and_commits_work()
+    {
+        var s = new FilePrefStore(File_);
+        s.SetInt("Coin", 1); s.Save();
+        foreach (var stray in new[] { ".tmp", ".bak", ".bak.tmp" }) Directory.CreateDirectory(File_ + stray);
+        File.WriteAllText(Path.Combine(File_ + ".tmp", "inside"), "kept");
+        var again = new FilePrefStore(File_);
+        Assert.Equal(1, again.GetInt("Coin"));
+        again.SetInt("Coin", 2); again.Save();
+        again.SetInt("Coin", 3); again.Save();
+        Assert.Equal(3, new FilePrefStore(File_).GetInt("Coin"));
+        Assert.Equal(2, new FilePrefStore(File_ + ".bak").GetInt("Coin"));
+        Assert.Equal(3, Directory.GetDirectories(dir, "prefs.json*.stray-*").Length);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(Assert.Single(Directory.GetDirectories(dir, "prefs.json.tmp.stray-*")), "inside")));
+    }
+
+    [Fact]
+    public void A_save_that_is_a_symbolic_link_is_written_through_to_its_target()
+    {
+        var real = Path.Combine(dir, "elsewhere", "real.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(real)!);
+        new FilePrefStore(real).Save();
+        File.CreateSymbolicLink(File_, real);
+        var s = new FilePrefStore(File_);
+        s.SetInt("Coin", 7); s.Save();
+        s.SetInt("Coin", 8); s.Save();
+        Assert.NotNull(new FileInfo(File_).LinkTarget);
+        Assert.Equal(8, new FilePrefStore(real).GetInt("Coin"));
+        Assert.Equal(8, new FilePrefStore(File_).GetInt("Coin"));
+    }
+
+    [Fact]
+    public void In_a_folder_that_takes_no_writes_a_damaged_save_or_a_stray_temporary_file_never_throws()
+    {
+        var s = new FilePrefStore(File_);
+        s.SetInt("Coin", 1); s.Save();
+        s.SetInt("Coin", 2); s.Save();
+        File.WriteAllText(File_, "{\"ints\": 5}");
+        File.WriteAllText(File_ + ".tmp", "partial");
+        if (OperatingSystem.IsWindows()) return;
+        using var ro = ReadOnlyFolder.Make(dir);
+        if (ro == null) return; // this machine cannot make a folder read-only for this user
+
+        var loaded = new FilePrefStore(File_);
+        Assert.Equal("restored from backup", loaded.LoadOutcome);
+        Assert.Equal(1, loaded.GetInt("Coin"));
+        loaded.SetInt("Coin", 5);
+        loaded.Save();
+        Assert.Equal("{\"ints\": 5}", File.ReadAllText(File_));
+        Assert.Equal("partial", File.ReadAllText(File_ + ".tmp"));
+    }
+
+    [Fact]
     public void A_key_holds_one_type_at_a_time()
     {
         var s = new MemoryPrefStore();
@@ -366,5 +419,58 @@ public sealed class PrefStoreTests : IDisposable
         s.SetString("K", "x");
         Assert.Equal(0, s.GetInt("K"));
         Assert.Equal("x", s.GetString("K"));
+    }
+}
+
+/// <summary>
+/// Makes a folder refuse writes for this process: permissions for an ordinary user, a read-only
+/// bind mount for root (whom permissions do not stop). Null when neither works here.
+/// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+internal sealed class ReadOnlyFolder : IDisposable
+{
+    private readonly string dir;
+    private readonly bool mounted;
+
+    private ReadOnlyFolder(string dir, bool mounted) { this.dir = dir; this.mounted = mounted; }
+
+    public static ReadOnlyFolder? Make(string dir)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        if (!Writable(dir)) return new ReadOnlyFolder(dir, mounted: false);
+        File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (Run("mount", "--bind", dir, dir) && Run("mount", "-o", "remount,bind,ro", dir))
+        {
+            if (!Writable(dir)) return new ReadOnlyFolder(dir, mounted: true);
+            Run("umount", dir);
+        }
+        return null;
+    }
+
+    private static bool Writable(string dir)
+    {
+        var probe = Path.Combine(dir, ".probe");
+        try { File.WriteAllText(probe, ""); File.Delete(probe); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    private static bool Run(string file, params string[] args)
+    {
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo(file) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(psi)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    public void Dispose()
+    {
+        if (mounted) Run("umount", dir);
+        else File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 }
