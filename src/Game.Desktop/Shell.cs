@@ -70,8 +70,13 @@ internal static class Shell
         DesktopPlatform.Install(options.DataDir);
 
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
-        if (!Directory.Exists(Resources.Root))
-            Log.Warn($"The shipped resources folder '{Resources.Root}' is missing; tables and texts will be empty.");
+        // A damaged table would let the game start and then play wrong; stop before any scene instead.
+        var damaged = ContentCheck.Run();
+        if (damaged.Count > 0)
+        {
+            Log.Error($"The game's own files are damaged; reinstalling the game should mend them. {string.Join("; ", damaged)}.");
+            return ExitFailure;
+        }
         if (options.Seed is int seed) Rng.Seed(seed);
         Time.FixedFrameTime = options.FixedDt;
         LaunchOptions.Current = options;
