@@ -38,7 +38,19 @@ internal static class Shell
             return ExitFailure;
         }
 
+        // Two games on one folder would overwrite each other's progress: the second one stops here,
+        // before it has read or written anything.
+        var lockOutcome = DataFolderLock.TryAcquire(options.DataDir, out var folderLock, out var lockDetail);
+        if (lockOutcome == DataFolderLock.Outcome.HeldByAnother)
+        {
+            Console.Error.WriteLine($"holdout: another Holdout is already running with the data folder '{options.DataDir}'. Close it first, or use --data-dir for a second game.");
+            return ExitFailure;
+        }
+        using var heldLock = folderLock;
+
         Log.AddStderrSink();
+        if (lockOutcome == DataFolderLock.Outcome.Unavailable)
+            Log.Warn($"The data folder '{options.DataDir}' takes no lock file ({lockDetail}); a second game on it would not be stopped.");
         try { Log.AddFileSink(Path.Combine(options.DataDir, "log.txt")); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
