@@ -15,6 +15,7 @@ public static class FrontendContent
         RewardPanels.Register();
         TutorialPanels.Register();
         OutcomePanels.Register();
+        GoodsEmptyPanel.Register();
         MenuSounds.Register();
         FrontendGallery.Register();
         // The two sprite sheets the game asks for by name.

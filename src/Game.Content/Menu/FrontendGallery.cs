@@ -29,6 +29,8 @@ public static class FrontendGallery
         ["Gift"] = () => Link_Script.i.Prefab_Load(FIREBASE_GIFT_UI_Script.Template_Path)?.GameObject.GetComponent<FIREBASE_GIFT_UI_Script>()?.UI_Init(2, 500, null),
         ["Network_Error"] = () => Link_Script.i.Network_Error_View(),
         ["Review"] = () => Link_Script.i.ReView_UI_Panel(null),
+        ["Goods_Empty"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_COIN, null),
+        ["Goods_Empty_Gold"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_GOLD, null),
     };
 
     public static void Register()
