@@ -16,6 +16,9 @@ public static class FrontendContent
         TutorialPanels.Register();
         OutcomePanels.Register();
         GoodsEmptyPanel.Register();
+        ItemShopPanel.Register();
+        EnergyShopPanel.Register();
+        MissionPanel.Register();
         MenuSounds.Register();
         FrontendGallery.Register();
         // The two sprite sheets the game asks for by name.
