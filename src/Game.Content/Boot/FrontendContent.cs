@@ -15,6 +15,10 @@ public static class FrontendContent
         RewardPanels.Register();
         TutorialPanels.Register();
         OutcomePanels.Register();
+        GoodsEmptyPanel.Register();
+        ItemShopPanel.Register();
+        EnergyShopPanel.Register();
+        MissionPanel.Register();
         MenuSounds.Register();
         FrontendGallery.Register();
         // The two sprite sheets the game asks for by name.
