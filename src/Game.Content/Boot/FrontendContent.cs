@@ -15,6 +15,8 @@ public static class FrontendContent
         RewardPanels.Register();
         TutorialPanels.Register();
         OutcomePanels.Register();
+        WeaponShopPanel.Register();
+        UnlockPanel.Register();
         MenuSounds.Register();
         FrontendGallery.Register();
         // The two sprite sheets the game asks for by name.

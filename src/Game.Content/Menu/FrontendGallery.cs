@@ -29,6 +29,8 @@ public static class FrontendGallery
         ["Gift"] = () => Link_Script.i.Prefab_Load(FIREBASE_GIFT_UI_Script.Template_Path)?.GameObject.GetComponent<FIREBASE_GIFT_UI_Script>()?.UI_Init(2, 500, null),
         ["Network_Error"] = () => Link_Script.i.Network_Error_View(),
         ["Review"] = () => Link_Script.i.ReView_UI_Panel(null),
+        ["Weapon_Shop"] = Weapon_Shop,
+        ["Unlock"] = () => Link_Script.i.Panel_Open<IUnlock_Panel>(Link_Script.Unlock_Panel_Path, p => p.UI_Init(11000, true, null)),
     };
 
     public static void Register()
@@ -42,6 +44,15 @@ public static class FrontendGallery
                 new GameObject("Gallery").AddComponent<Gallery_Opener>().Show = s;
             });
         }
+    }
+
+    /// <summary>The shop on an owned weapon part-way up its levels, with coins to spend.</summary>
+    private static void Weapon_Shop()
+    {
+        var l = Link_Script.i;
+        l.User_Coin = Math.Max(l.User_Coin, 12500);
+        if (l.Weapon_Class.TryGetValue(l.User_Weapon_Slot[0], out var p)) p.Level = Math.Max(p.Level, 12);
+        l.Weapon_Shop_UI_Panel(0, World.Current.FindFirst<WEAPON_3D_OJ_Script>(), null);
     }
 
     private static GAMEPLAY_Script Fake_Battle(PLAY_MODE mode)
