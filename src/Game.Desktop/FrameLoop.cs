@@ -98,6 +98,7 @@ internal sealed class FrameLoop
             try { world.Tick(dt); }
             catch (Exception e) { Log.Error($"Frame {frame} failed: {e}"); }
             RenderProfile.Lap(RenderProfile.Slot.Update, workStart);
+            Prefs.Flush();
 
             long workEnd;
             try { host.Render(); }

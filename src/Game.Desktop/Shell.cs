@@ -73,6 +73,10 @@ internal static class Shell
             Log.Error($"The game stopped: {e}");
             return ExitFailure;
         }
+        finally
+        {
+            Prefs.Flush();
+        }
     }
 
     private static int Run(LaunchOptions options)
@@ -136,6 +140,8 @@ internal static class Shell
         Log.Info($"Saved data: {store.LoadOutcome} ('{store.FilePath}').");
         // A first run writes the empty store, so the file exists for the player to back up.
         if (store.LoadOutcome is "new" or "reset") store.Save();
+        // From here on the saves of one frame make one commit, written at the frame's end.
+        store.DeferCommits = true;
         Prefs.Store = store;
     }
 }

@@ -412,6 +412,26 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
+    public void Deferred_saves_of_one_frame_make_one_commit_and_an_unchanged_store_writes_nothing()
+    {
+        var s = new FilePrefStore(File_) { DeferCommits = true };
+        int commits = 0;
+        s.Committed += _ => commits++;
+        for (int g = 0; g < 4; g++) { s.SetInt("Group" + g, g); s.Save(); } // four group saves of one event
+        Assert.Equal(0, commits);
+        Assert.False(File.Exists(File_));
+        Prefs.Store = s;
+        Prefs.Flush();
+        Prefs.Flush();
+        Assert.Equal(1, commits);
+        Assert.Equal(3, new FilePrefStore(File_).GetInt("Group3"));
+        s.SetInt("Group3", 3); s.Save(); s.Flush(); // nothing changed
+        Assert.Equal(1, commits);
+        Assert.False(File.Exists(File_ + ".bak"));
+        Prefs.Store = new MemoryPrefStore();
+    }
+
+    [Fact]
     public void A_key_holds_one_type_at_a_time()
     {
         var s = new MemoryPrefStore();
