@@ -229,12 +229,16 @@ public sealed class PrefStoreTests : IDisposable
     private const string Empty3 = "\"floats\": {}, \"strings\": {}";
 
     // Each is a prefs.json the game could not have written; every one must be set aside, not "loaded".
-    public static TheoryData<string, byte[]> DamagedFiles()
+    // The cases go to the runner by name only: a 16 MB argument is copied into every test display
+    // name and serialisation, which took gigabytes.
+    public static TheoryData<string> DamagedFiles() => new(Damages().Keys);
+
+    private static Dictionary<string, byte[]> Damages()
     {
         byte[] U(string text) => Encoding.UTF8.GetBytes(text);
         var badUtf8 = U("{\"ints\": {\"User_Coin\": 4830, \"User_Go\u0001d\": 150}, " + Empty3 + "}");
         badUtf8[Array.IndexOf(badUtf8, (byte)1)] = 0xC3; // a lead byte with no continuation
-        return new TheoryData<string, byte[]>
+        return new Dictionary<string, byte[]>
         {
             { "truncated JSON", U("{\"ints\": {\"Coin\": 5") },
             { "empty file", U("") },
@@ -261,9 +265,9 @@ public sealed class PrefStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_set_aside_whole_and_the_backup_used(string name, byte[] damage)
+    public void A_damaged_file_is_set_aside_whole_and_the_backup_used(string name)
     {
-        _ = name;
+        var damage = Damages()[name];
         var s = new FilePrefStore(File_);
         s.SetInt("Coin", 1); s.Save();
         s.SetInt("Coin", 2); s.Save(); // backup now holds 1
