@@ -112,7 +112,7 @@ internal static class Shell
         Log.Info($"Starting in scene '{first}'{(options.Headless ? " (headless)" : "")}.");
         world.Scenes.LoadImmediate(first);
 
-        var loop = new FrameLoop(host, world);
+        var loop = new FrameLoop(host, world) { KeepFrameTimes = options.Stats };
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; loop.QuitRequested = true; };
         var stats = loop.Run(options.Frames);
 

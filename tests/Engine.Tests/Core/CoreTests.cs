@@ -201,6 +201,34 @@ public class SceneAndSingletonTests
     }
 }
 
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "holdout-log-" + Guid.NewGuid().ToString("N"));
+    private string File_ => Path.Combine(dir, "log.txt");
+
+    public void Dispose()
+    {
+        Log.ClearSinks();
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void The_log_stays_under_its_size_keeping_one_previous_file_also_across_runs()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(File_, new string('x', 5000)); // an earlier run left a file past the size
+        Log.AddFileSink(File_, maxBytes: 4096);
+        Assert.Equal(5000, new FileInfo(Log.PreviousFile(File_)).Length);
+        for (int i = 0; i < 1000; i++) Log.Info($"line {i}");
+        Log.ClearSinks();
+        Assert.InRange(new FileInfo(File_).Length, 1, 4096);
+        Assert.InRange(new FileInfo(Log.PreviousFile(File_)).Length, 3000, 4096);
+        Assert.Single(Directory.GetFiles(dir), f => f != File_);
+        Assert.EndsWith("[Info] line 999", File.ReadAllLines(File_)[^1]);
+        Assert.Equal(Path.Combine(dir, "log.old.txt"), Log.PreviousFile(File_));
+    }
+}
+
 public sealed class PrefStoreTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "holdout-prefs-" + Guid.NewGuid().ToString("N"));
