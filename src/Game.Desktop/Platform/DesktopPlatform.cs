@@ -14,6 +14,7 @@ public static class DesktopPlatform
         Platform.Opener = new XdgOpener();
         Platform.Plugin = new LoggingPlugin();
         Platform.Analytics = new JsonlAnalytics(Path.Combine(dataDir, "analytics.jsonl"));
+        Platform.Push = new InboxPushClient(dataDir);
         Platform.Ads = new DesktopRewardedAds();
     }
 }

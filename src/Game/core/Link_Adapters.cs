@@ -10,7 +10,7 @@ internal static class Link_Adapters
 {
     public static void Ad_Service_Init(bool debug, bool testAds) => AdMob_Script.i.AdMob_Init(debug, testAds);
 
-    public static void Analytics_Init(bool debug) { }
+    public static void Analytics_Init(bool debug) => FIREBASE_SDK_Script.i.Firebase_Init(debug);
 
     public static void Sound_Manager_Start() => SoundManager.i.SoundManager_Start();
 

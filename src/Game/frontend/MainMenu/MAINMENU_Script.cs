@@ -62,6 +62,9 @@ public sealed class MAINMENU_Script : Component
                 Mission_New_Icon_Check();
                 if (!Firebase_Gift_Check() && !Player_Level_Check() && !ReView_UI_Check()) link.Weapon_Unlock_Check();
                 break;
+            case MAINMENU_STATE.MAIN_MENU:
+                if (Gift_Arrived_Check()) MainMenu_State = MAINMENU_STATE.MAIN_MENU_INIT;
+                break;
             case MAINMENU_STATE.IN_GAME_MOVE_AD_INIT:
                 MainMenu_State = MAINMENU_STATE.IN_GAME_MOVE_INIT;
                 break;
@@ -96,8 +99,23 @@ public sealed class MAINMENU_Script : Component
 
     // ---- the popup chain ----
 
+    /// <summary>
+    /// A gift that arrives while the player looks at the menu itself is handed out at once; over
+    /// another panel it waits until the player is back on the menu.
+    /// </summary>
+    private bool Gift_Arrived_Check()
+    {
+        if (!FIREBASE_SDK_Script.Exists || !FIREBASE_SDK_Script.i.Gift_Waiting_Check) return false;
+        var screen = MainMenu_UI_Script?.Transform;
+        if (screen?.Parent is { } canvas)
+            for (int k = screen.SiblingIndex + 1; k < canvas.ChildCount; k++)
+                if (canvas.GetChild(k).GameObject.ActiveSelf) return false;
+        return true;
+    }
+
     public bool Firebase_Gift_Check()
     {
+        if (FIREBASE_SDK_Script.Exists) FIREBASE_SDK_Script.i.Gift_Waiting_Check = false;
         var gift = FIREBASE_GIFT_Script.Firebase_Gift_Load();
         if (!gift.Gift_Check) return false;
         var (index, value) = FIREBASE_GIFT_Script.Sanitise(gift.Gift_Index, gift.Gift_Value);
