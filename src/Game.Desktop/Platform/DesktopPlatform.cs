@@ -15,6 +15,7 @@ public static class DesktopPlatform
         Platform.Plugin = new LoggingPlugin();
         Platform.Analytics = new JsonlAnalytics(Path.Combine(dataDir, "analytics.jsonl"));
         Platform.Push = new InboxPushClient(dataDir);
+        Platform.GameServices = new LocalGameServices(dataDir, () => LEADERBOARD_UI_Script.Open());
         Platform.Ads = new DesktopRewardedAds();
     }
 }

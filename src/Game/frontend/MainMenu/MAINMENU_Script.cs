@@ -212,6 +212,12 @@ public sealed class MAINMENU_Script : Component
     public void AD_Free_Gold_Button_Event() => Link.FreeGold_Panel_Open(null);
     public void MoreGame_Button_Event() => Link.MoreGame_UI_Panel();
 
+    /// <summary>Records the furthest opened stage on the leaderboard and shows it (signing in first if need be).</summary>
+    public void Ranking_Button_Event()
+    {
+        if (DEFINE_Script.Define_DEVICE == DEFINE_DEVICE.DEVICE) Link.GPGS_Leaderboard_Record();
+    }
+
     public void MainMenu_Shop_Delegate() => MainMenu_UI_Script?.UI_Update();
     public void Item_Shop_Delegate() => MainMenu_UI_Script?.UI_Update();
     public void Weapon_Shop_UI_Panel_Delegate() => MainMenu_UI_Script?.UI_Update();
