@@ -40,7 +40,11 @@ public sealed class MAINMENU_Script : Component
         switch (MainMenu_State)
         {
             case MAINMENU_STATE.IDLE:
-                if (DEFINE_Script.Define_DEVICE == DEFINE_DEVICE.DEVICE) Frontend_Links.Push_Send();
+                if (DEFINE_Script.Define_DEVICE == DEFINE_DEVICE.DEVICE)
+                {
+                    Frontend_Links.Push_Send();
+                    GET_REFERRER_Script.i.Referrer_Init(false);
+                }
                 if (MainMenu_UI_Script != null)
                 {
                     MainMenu_UI_Script.Panel_SetActive(true);
