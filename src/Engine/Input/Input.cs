@@ -92,8 +92,8 @@ public static class Input
     }
     public static bool GetKeyUp(Key k) => Valid(k) && !now.Keys[(int)k] && prevKeys[(int)k];
 
-    /// <summary>The device's back key (Escape on the desktop) went down this frame.</summary>
-    public static bool BackKeyDown => GetKeyDown(Key.Escape);
+    /// <summary>The device's back key (Escape on the desktop, B on a pad) went down this frame.</summary>
+    public static bool BackKeyDown => GetKeyDown(Key.Escape) || GetPadButtonDown(PadButton.B);
 
     public static bool AnyKeyDown
     {

@@ -56,6 +56,12 @@ public partial class GAMEPLAY_Script
 
     public void Screen_Touch_Operation()
     {
+        Pad_Aim_Operation();
+        if (Mouse_Look_Check)
+        {
+            Mouse_Look_Operation();
+            return;
+        }
         if (Editor_Mouse)
         {
             if (Input.GetMouseButton(0)) GameCamera_Rotation_Operation(Input.MousePosition.X, Input.MousePosition.Y);
