@@ -16,6 +16,12 @@ public static class FrontendContent
         RewardPanels.Register();
         TutorialPanels.Register();
         OutcomePanels.Register();
+        GoodsEmptyPanel.Register();
+        ItemShopPanel.Register();
+        EnergyShopPanel.Register();
+        MissionPanel.Register();
+        WeaponShopPanel.Register();
+        UnlockPanel.Register();
         MenuSounds.Register();
         FrontendGallery.Register();
         // The two sprite sheets the game asks for by name.

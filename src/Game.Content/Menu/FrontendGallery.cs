@@ -31,6 +31,15 @@ public static class FrontendGallery
         ["Gift"] = () => Link_Script.i.Prefab_Load(FIREBASE_GIFT_UI_Script.Template_Path)?.GameObject.GetComponent<FIREBASE_GIFT_UI_Script>()?.UI_Init(2, 500, null),
         ["Network_Error"] = () => Link_Script.i.Network_Error_View(),
         ["Review"] = () => Link_Script.i.ReView_UI_Panel(null),
+        ["Item_Shop"] = () => Link_Script.i.Shop_UI_Panel(SHOP_TAP_KIND.ITEM, null, null),
+        ["Item_Shop_Coins"] = () => Link_Script.i.Shop_UI_Panel(SHOP_TAP_KIND.COIN, null, null),
+        ["Energy_Shop"] = () => { Link_Script.i.Energy_Count = 2; Link_Script.i.Energy_Shop_UI_Panel(null); },
+        ["Missions"] = () => { Missions_Sample(); Link_Script.i.Mission_UI_Panel(MISSION_TYPE.REPEAT, true, null); },
+        ["Missions_Achievements"] = () => { Missions_Sample(); Link_Script.i.Mission_UI_Panel(MISSION_TYPE.ACHIEVEMENT, true, null); },
+        ["Goods_Empty"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_COIN, null),
+        ["Goods_Empty_Gold"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_GOLD, null),
+        ["Weapon_Shop"] = Weapon_Shop,
+        ["Unlock"] = () => Link_Script.i.Panel_Open<IUnlock_Panel>(Link_Script.Unlock_Panel_Path, p => p.UI_Init(11000, true, null)),
     };
 
     public static void Register()
@@ -44,6 +53,28 @@ public static class FrontendGallery
                 new GameObject("Gallery").AddComponent<Gallery_Opener>().Show = s;
             });
         }
+    }
+
+    /// <summary>Missions at every stage: some under way, some ready to claim, one achievement done.</summary>
+    private static void Missions_Sample()
+    {
+        var link = Link_Script.i;
+        int k = 0;
+        foreach (var (id, r) in link.Mission_Repeat_Class.Concat(link.Mission_Achievement_Class))
+        {
+            if (!ALLDATA.MAKE_MISSOIN_DATA.TryGetValue(id, out var row)) continue;
+            r.Count = (k++ % 3) switch { 0 => row.Count, 1 => row.Count / 2, _ => 0 };
+        }
+        if (link.Mission_Achievement_Class.TryGetValue((int)MISSION_INDEX.A_120001, out var a)) { a.Count = 1; a.Get_Check = 1; }
+    }
+
+    /// <summary>The shop on an owned weapon part-way up its levels, with coins to spend.</summary>
+    private static void Weapon_Shop()
+    {
+        var l = Link_Script.i;
+        l.User_Coin = Math.Max(l.User_Coin, 12500);
+        if (l.Weapon_Class.TryGetValue(l.User_Weapon_Slot[0], out var p)) p.Level = Math.Max(p.Level, 12);
+        l.Weapon_Shop_UI_Panel(0, World.Current.FindFirst<WEAPON_3D_OJ_Script>(), null);
     }
 
     private static GAMEPLAY_Script Fake_Battle(PLAY_MODE mode)
