@@ -139,6 +139,8 @@ public sealed partial class Link_Script
 
     public void Vibration_Start(float Vibration_Time)
     {
+        // On the desktop the option shakes the pad, when there is one.
+        if (Option_Vibration && Vibration_Time > 0f) Input.Rumble(0.6f, Vibration_Time);
         if (!Option_Vibration || DEFINE_Script.Define_OS != DEFINE_OS.ANDROID) return;
         long ms = (long)(Vibration_Time * 1000f);
         if (ms <= 0) return;

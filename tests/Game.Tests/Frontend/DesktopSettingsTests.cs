@@ -70,12 +70,36 @@ public class DesktopSettingsTests : IDisposable
         store.SetString("Desktop_Bind_Fire", "garbage");
         store.SetInt("Desktop_Frame_Cap", 77);
         store.SetInt("Desktop_Resolution", 1234);
-        store.SetFloat("Desktop_Mouse_Sensitivity", float.NaN);
+        store.SetFloat("Desktop_Mouse_Sensitivity", 40f);
         Prefs.Store = store;
         Desktop_Settings.Load();
         Assert.Equal(new[] { Key.Space }, Desktop_Settings.Bindings[Desktop_Settings.Fire]!.Keys);
         Assert.Equal(60, Display.FrameCap);
         Assert.Equal(-1, Desktop_Settings.Resolution);
-        Assert.Equal(1f, Desktop_Settings.Mouse_Sensitivity);
+        Assert.Equal(Desktop_Settings.Sensitivity_Max, Desktop_Settings.Mouse_Sensitivity);
+    }
+
+    private sealed class Pad : IInputSource, IRumbleSource
+    {
+        public readonly List<(float, float)> Rumbles = new();
+        public void Read(InputSnapshot into) => into.PadConnected = true;
+        public void Rumble(float strength, float seconds) => Rumbles.Add((strength, seconds));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_vibration_option_shakes_the_pad(bool vibration, int rumbles)
+    {
+        var pad = new Pad();
+        Input.Reset();
+        Input.Source = pad;
+        Input.Update();
+        var link = Link_Script.i;
+        link.Option_Vibration = vibration;
+        link.Vibration_Start(0.5f);
+        Assert.Equal(rumbles, pad.Rumbles.Count);
+        if (rumbles > 0) Assert.Equal(0.5f, pad.Rumbles[0].Item2);
+        Input.Reset();
     }
 }
