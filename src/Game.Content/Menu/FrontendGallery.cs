@@ -18,6 +18,8 @@ public static class FrontendGallery
         ["Stage_Select"] = () => Link_Script.i.Stage_Select_UI_Panel(null),
         ["Options"] = () => Link_Script.i.OPTION_Panel(OPTION_SCENE_STATE.MAIN_MENU, null),
         ["Pause"] = () => Link_Script.i.OPTION_Panel(OPTION_SCENE_STATE.IN_GAME, null),
+        ["Controls"] = () => Link_Script.i.Panel_Open<CONTROLS_UI_Script>(CONTROLS_UI_Script.Template_Path, p => p.UI_Init()),
+        ["Display"] = () => Link_Script.i.Panel_Open<DISPLAY_UI_Script>(DISPLAY_UI_Script.Template_Path, p => p.UI_Init()),
         ["Tutorial"] = () => Link_Script.i.Tutorial_Panel(TUTO_IDX.IDX_1, null),
         ["Tutorial_Battle"] = () => Link_Script.i.Tutorial_Panel(TUTO_IDX.IDX_3, null),
         ["Result"] = () => Result(PLAY_MODE.STAGE),
