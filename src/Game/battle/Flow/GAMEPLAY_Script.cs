@@ -141,6 +141,7 @@ public partial class GAMEPLAY_Script : Component
             case GAMEPLAY_STATE.GAME_PLAY:
                 Play_Frame();
                 Make_Enemy_Operation();
+                Watchdog_Operation(Time.DeltaTime);
                 break;
             case GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT_INIT:
                 Last_Shot_Start();
@@ -243,6 +244,7 @@ public partial class GAMEPLAY_Script : Component
         Result_Kill_Count = Result_Head_Shot_Count = Result_Max_Head_Shot_Count = 0;
         Result_Score = Result_Exp = Result_Reward_Coin = Result_Rank = 0;
         clearBannerShown = false;
+        Watchdog_Quiet_Time = 0f;
         // 8.
         if (link.Play_Mode == PLAY_MODE.STAGE) Stage_Boss_Check = BattleRules.Is_Stage_Boss(link.Now_Play_Stage);
         // 9. bosses and the survival wave
