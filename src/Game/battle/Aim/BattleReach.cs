@@ -33,8 +33,11 @@ public static class BattleReach
     /// <summary>
     /// A point of the zombie a shot aimed from the eye reaches first, inside the limits; null when
     /// every sampled point of its hit volumes is out of turning range or behind something solid.
+    /// With <paramref name="throughZombies"/> other zombies in the way do not count: shooting them
+    /// down opens the line, so a zombie behind the crowd is not out of reach.
     /// </summary>
-    public static Vector3? Hit_Point(ZOMBIE_Script zombie, Vector3 eye, Quaternion rigParent, int limitX, int limitY, int layerMask)
+    public static System.Numerics.Vector3? Hit_Point(ZOMBIE_Script zombie, Vector3 eye, Quaternion rigParent, int limitX, int limitY, int layerMask,
+        bool throughZombies = false)
     {
         foreach (var c in zombie.GameObject.GetComponentsInChildren<Collider>())
         {
@@ -46,25 +49,39 @@ public static class BattleReach
             for (int i = 0; i < Offsets.Length; i++)
             {
                 var p = center + Offsets[i] * e;
-                if (Reaches(zombie, eye, rigParent, p, limitX, limitY, layerMask)) return p;
+                if (Reaches(zombie, eye, rigParent, p, limitX, limitY, layerMask, throughZombies)) return p;
             }
         }
         return null;
     }
 
-    private static readonly Vector3[] Offsets =
-    {
-        Vector3.Zero, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX, new(0.5f, 0.5f, 0f), new(-0.5f, 0.5f, 0f),
-    };
-
-    private static bool Reaches(ZOMBIE_Script zombie, Vector3 eye, Quaternion rigParent, Vector3 p, int limitX, int limitY, int layerMask)
+    /// <summary>Whether a shot from the eye at the point hits the zombie first (inside the limits).</summary>
+    public static bool Reaches(ZOMBIE_Script zombie, Vector3 eye, Quaternion rigParent, Vector3 p, int limitX, int limitY, int layerMask,
+        bool throughZombies = false)
     {
         var a = Look_Angles(eye, rigParent, p);
         if (!In_Limits(a.X, a.Y, limitX, limitY)) return false;
         var dir = p - eye;
         float len = dir.Length();
         if (len < 1e-3f) return false;
-        if (!Physics.Raycast(eye, dir / len, out var hit, len + 2f, layerMask)) return false;
-        return hit.Collider.GameObject.GetComponentInParent<ZOMBIE_Script>() == zombie;
+        dir /= len;
+        if (!throughZombies)
+            return Physics.Raycast(eye, dir, out var hit, len + 2f, layerMask) && hit.Collider.GameObject.GetComponentInParent<ZOMBIE_Script>() == zombie;
+        hits.Clear();
+        Physics.RaycastAll(eye, dir, hits, len + 2f, layerMask);
+        foreach (var h in hits)
+        {
+            var owner = h.Collider.GameObject.GetComponentInParent<ZOMBIE_Script>();
+            if (owner == zombie) return true;
+            if (owner == null || !owner.Is_Alive) return false;
+        }
+        return false;
     }
+
+    private static readonly List<RaycastHit> hits = new();
+
+    private static readonly Vector3[] Offsets =
+    {
+        Vector3.Zero, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX, new(0.5f, 0.5f, 0f), new(-0.5f, 0.5f, 0f),
+    };
 }

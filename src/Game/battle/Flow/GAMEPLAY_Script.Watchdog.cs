@@ -65,7 +65,7 @@ public partial class GAMEPLAY_Script
         watchdogStuck.Clear();
         foreach (var (id, z) in Zombie_Script)
             if (z != null && !z.IsDestroyed && z.Unstick_Candidate && Standing_Still(id, z)
-                && BattleReach.Hit_Point(z, eye, turn, Limit_Angle_X, Limit_Angle_Y, Shot_Layer_Mask) == null)
+                && BattleReach.Hit_Point(z, eye, turn, Limit_Angle_X, Limit_Angle_Y, Shot_Layer_Mask, throughZombies: true) == null)
                 watchdogStuck.Add(z);
         if (watchdogStuck.Count == 0)
         {
@@ -75,14 +75,15 @@ public partial class GAMEPLAY_Script
         foreach (var z in watchdogStuck)
         {
             var from = z.Transform.Position;
+            var state = z.Zombie_Move_State;
             Transform? placed = null;
             foreach (var p in z.Unstick_Points())
             {
                 z.Unstick_To(p);
                 placed = p;
-                if (BattleReach.Hit_Point(z, eye, turn, Limit_Angle_X, Limit_Angle_Y, Shot_Layer_Mask) != null) break;
+                if (BattleReach.Hit_Point(z, eye, turn, Limit_Angle_X, Limit_Angle_Y, Shot_Layer_Mask, throughZombies: true) != null) break;
             }
-            Log.Error($"전투 감시: 쏠 수 없는 좀비 {z.Zombie_Name} ({z.Zombie_Move_State}, {from}) 를 {placed?.GameObject.Name ?? "없음"} 로 옮겼다");
+            Log.Error($"전투 감시: 쏠 수 없는 좀비 {z.Zombie_Name} (종류 {z.Zombie_Index}, {state}, {from}) 를 {placed?.GameObject.Name ?? "없음"} 로 옮겼다");
         }
         return watchdogStuck.Count;
     }
