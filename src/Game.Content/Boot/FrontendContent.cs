@@ -19,6 +19,8 @@ public static class FrontendContent
         ItemShopPanel.Register();
         EnergyShopPanel.Register();
         MissionPanel.Register();
+        WeaponShopPanel.Register();
+        UnlockPanel.Register();
         MenuSounds.Register();
         FrontendGallery.Register();
         // The two sprite sheets the game asks for by name.

@@ -36,6 +36,8 @@ public static class FrontendGallery
         ["Missions_Achievements"] = () => { Missions_Sample(); Link_Script.i.Mission_UI_Panel(MISSION_TYPE.ACHIEVEMENT, true, null); },
         ["Goods_Empty"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_COIN, null),
         ["Goods_Empty_Gold"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_GOLD, null),
+        ["Weapon_Shop"] = Weapon_Shop,
+        ["Unlock"] = () => Link_Script.i.Panel_Open<IUnlock_Panel>(Link_Script.Unlock_Panel_Path, p => p.UI_Init(11000, true, null)),
     };
 
     public static void Register()
@@ -62,6 +64,15 @@ public static class FrontendGallery
             r.Count = (k++ % 3) switch { 0 => row.Count, 1 => row.Count / 2, _ => 0 };
         }
         if (link.Mission_Achievement_Class.TryGetValue((int)MISSION_INDEX.A_120001, out var a)) { a.Count = 1; a.Get_Check = 1; }
+    }
+
+    /// <summary>The shop on an owned weapon part-way up its levels, with coins to spend.</summary>
+    private static void Weapon_Shop()
+    {
+        var l = Link_Script.i;
+        l.User_Coin = Math.Max(l.User_Coin, 12500);
+        if (l.Weapon_Class.TryGetValue(l.User_Weapon_Slot[0], out var p)) p.Level = Math.Max(p.Level, 12);
+        l.Weapon_Shop_UI_Panel(0, World.Current.FindFirst<WEAPON_3D_OJ_Script>(), null);
     }
 
     private static GAMEPLAY_Script Fake_Battle(PLAY_MODE mode)

@@ -82,7 +82,7 @@ internal static class MenuScreen
         return ui;
     }
 
-    private static void Top_Bar(Transform parent)
+    internal static void Top_Bar(Transform parent)
     {
         var bar = Rect("TOP_UI", parent);
         bar.AnchorMin = new Vector2(0f, 1f); bar.AnchorMax = new Vector2(1f, 1f); bar.Pivot = new Vector2(0.5f, 1f);
