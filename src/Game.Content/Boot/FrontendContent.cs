@@ -17,6 +17,7 @@ public static class FrontendContent
         OutcomePanels.Register();
         WeaponShopPanel.Register();
         UnlockPanel.Register();
+        DroneShopPanel.Register();
         MenuSounds.Register();
         FrontendGallery.Register();
         // The two sprite sheets the game asks for by name.

@@ -30,6 +30,7 @@ public static class FrontendGallery
         ["Network_Error"] = () => Link_Script.i.Network_Error_View(),
         ["Review"] = () => Link_Script.i.ReView_UI_Panel(null),
         ["Weapon_Shop"] = Weapon_Shop,
+        ["Drone_Shop"] = () => Link_Script.i.Drone_Shop_UI_Panel(World.Current.FindFirst<DRONE_SET_Script>(), World.Current.FindFirst<WEAPON_3D_OJ_Script>(), true, null),
         ["Unlock"] = () => Link_Script.i.Panel_Open<IUnlock_Panel>(Link_Script.Unlock_Panel_Path, p => p.UI_Init(11000, true, null)),
     };
 
