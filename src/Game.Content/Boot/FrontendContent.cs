@@ -15,6 +15,10 @@ public static class FrontendContent
         RewardPanels.Register();
         TutorialPanels.Register();
         OutcomePanels.Register();
+        GoodsEmptyPanel.Register();
+        ItemShopPanel.Register();
+        EnergyShopPanel.Register();
+        MissionPanel.Register();
         WeaponShopPanel.Register();
         UnlockPanel.Register();
         DroneShopPanel.Register();

@@ -29,6 +29,13 @@ public static class FrontendGallery
         ["Gift"] = () => Link_Script.i.Prefab_Load(FIREBASE_GIFT_UI_Script.Template_Path)?.GameObject.GetComponent<FIREBASE_GIFT_UI_Script>()?.UI_Init(2, 500, null),
         ["Network_Error"] = () => Link_Script.i.Network_Error_View(),
         ["Review"] = () => Link_Script.i.ReView_UI_Panel(null),
+        ["Item_Shop"] = () => Link_Script.i.Shop_UI_Panel(SHOP_TAP_KIND.ITEM, null, null),
+        ["Item_Shop_Coins"] = () => Link_Script.i.Shop_UI_Panel(SHOP_TAP_KIND.COIN, null, null),
+        ["Energy_Shop"] = () => { Link_Script.i.Energy_Count = 2; Link_Script.i.Energy_Shop_UI_Panel(null); },
+        ["Missions"] = () => { Missions_Sample(); Link_Script.i.Mission_UI_Panel(MISSION_TYPE.REPEAT, true, null); },
+        ["Missions_Achievements"] = () => { Missions_Sample(); Link_Script.i.Mission_UI_Panel(MISSION_TYPE.ACHIEVEMENT, true, null); },
+        ["Goods_Empty"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_COIN, null),
+        ["Goods_Empty_Gold"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_GOLD, null),
         ["Weapon_Shop"] = Weapon_Shop,
         ["Drone_Shop"] = () => Link_Script.i.Drone_Shop_UI_Panel(World.Current.FindFirst<DRONE_SET_Script>(), World.Current.FindFirst<WEAPON_3D_OJ_Script>(), true, null),
         ["Unlock"] = () => Link_Script.i.Panel_Open<IUnlock_Panel>(Link_Script.Unlock_Panel_Path, p => p.UI_Init(11000, true, null)),
@@ -45,6 +52,19 @@ public static class FrontendGallery
                 new GameObject("Gallery").AddComponent<Gallery_Opener>().Show = s;
             });
         }
+    }
+
+    /// <summary>Missions at every stage: some under way, some ready to claim, one achievement done.</summary>
+    private static void Missions_Sample()
+    {
+        var link = Link_Script.i;
+        int k = 0;
+        foreach (var (id, r) in link.Mission_Repeat_Class.Concat(link.Mission_Achievement_Class))
+        {
+            if (!ALLDATA.MAKE_MISSOIN_DATA.TryGetValue(id, out var row)) continue;
+            r.Count = (k++ % 3) switch { 0 => row.Count, 1 => row.Count / 2, _ => 0 };
+        }
+        if (link.Mission_Achievement_Class.TryGetValue((int)MISSION_INDEX.A_120001, out var a)) { a.Count = 1; a.Get_Check = 1; }
     }
 
     /// <summary>The shop on an owned weapon part-way up its levels, with coins to spend.</summary>

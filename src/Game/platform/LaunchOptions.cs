@@ -60,6 +60,9 @@ public sealed record LaunchOptions
     /// <summary>Let a bot play: battles aim and fire on their own, menus pick the default.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The battle bot aims as a person would: reaction time, bounded turning, aim error.</summary>
+    public bool Autoplay_Human { get; init; }
+
     /// <summary>Print frame-time statistics at exit.</summary>
     public bool Stats { get; init; }
 

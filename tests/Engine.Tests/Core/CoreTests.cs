@@ -1,3 +1,4 @@
+using System.Text;
 using System.Collections;
 using System.Numerics;
 
@@ -225,22 +226,123 @@ public sealed class PrefStoreTests : IDisposable
         Assert.False(File.Exists(File_ + ".tmp"));
     }
 
+    private const string Empty3 = "\"floats\": {}, \"strings\": {}";
+
+    // Each is a prefs.json the game could not have written; every one must be set aside, not "loaded".
+    public static TheoryData<string, byte[]> DamagedFiles()
+    {
+        byte[] U(string text) => Encoding.UTF8.GetBytes(text);
+        var badUtf8 = U("{\"ints\": {\"User_Coin\": 4830, \"User_Go\u0001d\": 150}, " + Empty3 + "}");
+        badUtf8[Array.IndexOf(badUtf8, (byte)1)] = 0xC3; // a lead byte with no continuation
+        return new TheoryData<string, byte[]>
+        {
+            { "truncated JSON", U("{\"ints\": {\"Coin\": 5") },
+            { "empty file", U("") },
+            { "only spaces", U("   \n ") },
+            { "wrong shape", U("[1, 2, 3]") },
+            { "wrong value type", U("{\"ints\": {\"Coin\": \"lots\"}, " + Empty3 + "}") },
+            { "ints is a number", U("{\"ints\": 5}") },
+            { "ints is a list", U("{\"ints\": [], " + Empty3 + "}") },
+            { "only floats", U("{\"floats\": {}}") },
+            { "one section missing", U("{\"ints\": {}, \"floats\": {}}") },
+            { "a huge run of spaces first", U(new string(' ', MemoryPrefStore.MaxFileBytes + 1) + "{\"ints\": {}, " + Empty3 + "}") },
+            { "duplicate key", U("{\"ints\": {\"Coin\": 5, \"Coin\": 6}, " + Empty3 + "}") },
+            { "a key in two sections", U("{\"ints\": {\"Coin\": 5}, \"floats\": {\"Coin\": 1.5}, \"strings\": {}}") },
+            { "duplicate section", U("{\"ints\": {}, \"ints\": {}, " + Empty3 + "}") },
+            { "invalid UTF-8 in a key", badUtf8 },
+            { "fraction in ints", U("{\"ints\": {\"Coin\": 1.5}, " + Empty3 + "}") },
+            { "null text", U("{\"ints\": {}, \"floats\": {}, \"strings\": {\"User_ID\": null}}") },
+            { "nested object", U("{\"ints\": {\"Coin\": {\"a\": 1}}, " + Empty3 + "}") },
+            { "unknown top-level member", U("{\"ints\": {}, " + Empty3 + ", \"extra\": 1}") },
+            { "something after the object", U("{\"ints\": {}, " + Empty3 + "} {}") },
+            { "comment", U("{\"ints\": {} /* x */, " + Empty3 + "}") },
+        };
+    }
+
     [Theory]
-    [InlineData("truncated JSON", "{\"ints\": {\"Coin\": 5")]
-    [InlineData("empty file", "")]
-    [InlineData("wrong shape", "[1, 2, 3]")]
-    [InlineData("wrong value type", "{\"ints\": {\"Coin\": \"lots\"}}")]
-    public void A_damaged_file_is_set_aside_and_the_backup_used(string name, string damage)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_set_aside_whole_and_the_backup_used(string name, byte[] damage)
     {
         _ = name;
         var s = new FilePrefStore(File_);
         s.SetInt("Coin", 1); s.Save();
         s.SetInt("Coin", 2); s.Save(); // backup now holds 1
-        File.WriteAllText(File_, damage);
+        File.WriteAllBytes(File_, damage);
         var loaded = new FilePrefStore(File_);
         Assert.Equal("restored from backup", loaded.LoadOutcome);
         Assert.Equal(1, loaded.GetInt("Coin"));
-        Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"));
+        var aside = Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"));
+        Assert.Equal(damage, File.ReadAllBytes(aside));
+        // The good backup is still there, and the restored state is on disk again.
+        Assert.Equal(1, new FilePrefStore(File_).GetInt("Coin"));
+    }
+
+    [Fact]
+    public void A_file_the_game_wrote_loads_unchanged_also_with_a_byte_order_mark()
+    {
+        var s = new FilePrefStore(File_);
+        s.SetInt("User_Coin", 4830); s.SetInt("Neg", int.MinValue); s.SetFloat("Sound", 0.3f); s.SetFloat("Tiny", 1e-30f);
+        s.SetString("User_ID", "정수 \"ABC\" \\ \u0001"); s.SetString("Tutorial_Check_0", "True");
+        s.Save();
+        var written = File.ReadAllText(File_);
+        File.WriteAllText(File_, written, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var again = new FilePrefStore(File_);
+        Assert.Equal("loaded", again.LoadOutcome);
+        Assert.Equal(written, again.ToJson());
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {}, \"floats\": {\"Sound\": 1e39}, \"strings\": {}}", "Sound", true, float.MaxValue)]
+    [InlineData("{\"ints\": {}, \"floats\": {\"Sound\": -1e400}, \"strings\": {}}", "Sound", true, float.MinValue)]
+    [InlineData("{\"ints\": {\"Coin\": 5000000000}, \"floats\": {}, \"strings\": {}}", "Coin", false, int.MaxValue)]
+    [InlineData("{\"ints\": {\"Coin\": -1e12}, \"floats\": {}, \"strings\": {}}", "Coin", false, int.MinValue)]
+    [InlineData("{\"ints\": {\"Coin\": 1e3}, \"floats\": {}, \"strings\": {}}", "Coin", false, 1000)]
+    public void A_value_beyond_its_kind_is_clamped_with_a_log_line_and_the_store_still_saves(string json, string key, bool isFloat, double expected)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(File_, json);
+        var lines = new List<string>();
+        Log.AddSink((_, m) => { lock (lines) lines.Add(m); });
+        try
+        {
+            var s = new FilePrefStore(File_);
+            Assert.Equal("loaded", s.LoadOutcome);
+            double got = isFloat ? s.GetFloat(key) : (double)s.GetInt(key);
+            Assert.Equal(expected, got);
+            if (expected != 1000) Assert.Contains(lines, l => l.Contains($"'{key}'"));
+            s.SetInt("After", 1);
+            s.Save();
+            var again = new FilePrefStore(File_);
+            Assert.Equal("loaded", again.LoadOutcome);
+            Assert.Equal(1, again.GetInt("After"));
+        }
+        finally { Log.ClearSinks(); }
+    }
+
+    [Fact]
+    public void A_float_the_file_cannot_hold_is_stored_as_the_nearest_it_can()
+    {
+        var s = new FilePrefStore(File_);
+        s.SetFloat("A", float.NaN); s.SetFloat("B", float.PositiveInfinity); s.SetFloat("C", float.NegativeInfinity);
+        s.Save();
+        var again = new FilePrefStore(File_);
+        Assert.Equal((0f, float.MaxValue, float.MinValue), (again.GetFloat("A"), again.GetFloat("B"), again.GetFloat("C")));
+    }
+
+    [Fact]
+    public void With_both_files_damaged_it_starts_fresh_and_keeps_both_damaged_copies()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(File_, "garbage");
+        File.WriteAllText(File_ + ".bak", "{\"ints\": 5}");
+        var s = new FilePrefStore(File_);
+        Assert.Equal("reset", s.LoadOutcome);
+        Assert.Equal(2, s.SetAside.Count);
+        // Two commits: the second would have turned a damaged backup left in place into a copy of the fresh file.
+        s.SetInt("Coin", 1); s.Save();
+        s.SetInt("Coin", 2); s.Save();
+        Assert.Equal("garbage", File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"))));
+        Assert.Equal("{\"ints\": 5}", File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "prefs.json.bak.damaged-*"))));
     }
 
     [Fact]

@@ -23,6 +23,12 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
     private int lastZombieId = -1;
     private float playTime;
 
+    /// <summary>
+    /// The human-limited mode (<c>--autoplay-human</c>): reaction time, bounded turning and aim
+    /// error (see <see cref="HumanAim"/>). Null for the perfect bot, the default.
+    /// </summary>
+    public HumanAim? Human { get; set; } = LaunchOptions.Current.Autoplay_Human ? new HumanAim(LaunchOptions.Current.Seed ?? 1) : null;
+
     /// <summary>Survival never ends by itself: after three waves the bot leaves through the options panel.</summary>
     public int Survival_Waves_To_Play { get; set; } = 3;
 
@@ -143,6 +149,8 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
         var want = AutoplayBrain.Look_Angles(eye, aimPoint);
         var now = Euler.FromQuaternion(rig.LocalRotation);
         float error = AutoplayBrain.Angle_Error(now, want);
+        // A person's hand: it reacts late, turns at a bounded speed and lands a little off.
+        var hand = Human?.Step(now, want, id, dt) ?? want;
         aimSeen = true;
         aimError = error;
         (aimMagazine, aimReserve) = battle.Hud_Ammo();
@@ -164,13 +172,13 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
         else
         {
             float s = AutoplayBrain.Sensitivity(Link_Script.i.Option_Control);
-            var p = AutoplayBrain.Drag_Point(dragStart, dragBase, want, s);
+            var p = AutoplayBrain.Drag_Point(dragStart, dragBase, hand, s);
             input.Finger(finger, p.X, p.Y);
         }
 
         // Hold the trigger while on target; a near zombie is a wide target.
         float tolerance = MathF.Max(1.2f, 20f / MathF.Max(1f, Vector3.Distance(eye, aimPoint)));
-        Hold_Fire(error < tolerance);
+        Hold_Fire(error < tolerance && Human?.Reacting != true);
 
         reloadClock -= dt;
         var (mag, reserve) = battle.Hud_Ammo();

@@ -26,6 +26,7 @@ public sealed class FRONTEND_AUTOPLAY_Script : Singleton<FRONTEND_AUTOPLAY_Scrip
         (typeof(AD_FREE_GOLD_UI_Script), new[] { "Compleat_OK_Button", "Exit_Button" }),
         (typeof(OPTION_UI_Script), new[] { "Continue_Move_Button", "Option_Exit_Button" }),
         (typeof(STAGE_SELECT_UI_Script), new[] { "Exit_Button" }),
+        (typeof(GOODS_EMPTY_Script), new[] { "Exit_Button" }),
         (typeof(RESULT_UI_Script), new[] { "Next_Stage_Button", "MainMenu_Move_Button" }),
         (typeof(GAMEOVER_UI_Script), new[] { "AD_Continue_Button", "Continue_Button", "MainMenu_Move_Button" }),
         (typeof(MAINMENU_UI_Script), new[] { "Fast_Start_Button" }),
