@@ -84,12 +84,16 @@ public sealed class RaylibApp : IDisposable
         Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL).");
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
+        // Only a change of focus is news: a window that opens behind another has not "lost" it.
+        focused = Raylib_cs.Raylib.IsWindowFocused();
         // Escape is the game's back key, not a way out of the game.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         // HOLDOUT_UNCAPPED=1 lifts the frame cap so benchmarks see what a frame really costs.
-        bool uncapped = Environment.GetEnvironmentVariable("HOLDOUT_UNCAPPED") == "1";
+        uncapped = Environment.GetEnvironmentVariable("HOLDOUT_UNCAPPED") == "1";
         Raylib_cs.Raylib.SetTargetFPS(uncapped ? 0 : options.TargetFps);
-        if (options.Fullscreen) ToggleFullscreen();
+        appliedCap = options.TargetFps;
+        if (options.Fullscreen) Display.Fullscreen = true;
+        ApplyDisplay();
         Resize(options.RenderWidth, options.RenderHeight);
         var scale = Raylib_cs.Raylib.GetWindowScaleDPI();
         Screen.Dpi = 96f * MathF.Max(1f, scale.X);
@@ -117,10 +121,32 @@ public sealed class RaylibApp : IDisposable
         UpdateView();
     }
 
-    public void ToggleFullscreen()
+    public void ToggleFullscreen() => Display.Fullscreen = !Display.Fullscreen;
+
+    private readonly bool uncapped;
+    private bool appliedFullscreen, appliedVSync = true;
+    private int appliedCap;
+
+    /// <summary>Brings the window in line with what the game asked of <see cref="Display"/>.</summary>
+    private void ApplyDisplay()
     {
-        // Borderless full screen keeps the desktop's video mode: no flicker, and alt-tab works.
-        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (Display.Fullscreen != appliedFullscreen)
+        {
+            appliedFullscreen = Display.Fullscreen;
+            // Borderless full screen keeps the desktop's video mode: no flicker, and alt-tab works.
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        }
+        if (Display.VSync != appliedVSync)
+        {
+            appliedVSync = Display.VSync;
+            if (appliedVSync) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (Display.FrameCap != appliedCap)
+        {
+            appliedCap = Display.FrameCap;
+            Raylib_cs.Raylib.SetTargetFPS(uncapped ? 0 : appliedCap);
+        }
     }
 
     /// <summary>Handles window events of this frame; false once the player has closed the window.</summary>
@@ -128,6 +154,7 @@ public sealed class RaylibApp : IDisposable
     {
         if (Raylib_cs.Raylib.WindowShouldClose()) return false;
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        ApplyDisplay();
         UpdateView();
 
         bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();

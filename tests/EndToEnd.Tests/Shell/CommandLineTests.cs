@@ -29,7 +29,17 @@ public class CommandLineTests
         Assert.Equal(31, o.Stage);
         Assert.Equal((1600, 900), (o.WindowWidth, o.WindowHeight));
         Assert.True(o.Autoplay);
+        Assert.False(o.Autoplay_Human);
         Assert.True(o.Stats);
+    }
+
+    [Fact]
+    public void The_human_limited_bot_is_an_autoplay_mode_and_named_in_the_help()
+    {
+        var o = CommandLine.Parse(new[] { "--autoplay-human" }).Options;
+        Assert.True(o.Autoplay && o.Autoplay_Human);
+        Assert.Contains("--autoplay-human", CommandLine.Usage, StringComparison.Ordinal);
+        Assert.Contains("takes no value", CommandLine.Parse(new[] { "--autoplay-human=1" }).Error, StringComparison.Ordinal);
     }
 
     [Theory]
