@@ -34,6 +34,7 @@ internal static class CommandLine
         "  --seed N              seed the random source for a reproducible run\n" +
         "  --screenshot PATH     write a PNG of the last frame to PATH at exit\n" +
         "  --stats               print frames per second and frame times at exit\n" +
+        "  --monkey              random taps, drags and keys from boot on; checks every save\n" +
         "  --help                show this help\n";
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
@@ -98,6 +99,7 @@ internal static class CommandLine
                     case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
                     case "--autoplay-human": NoValue(); o = o with { Autoplay = true, Autoplay_Human = true }; break;
                     case "--stats": NoValue(); o = o with { Stats = true }; break;
+                    case "--monkey": NoValue(); o = o with { Monkey = true }; break;
                     // Crash-safety harness for the preference store; not for players.
                     case "--prefs-torture": torture = NonEmpty(name, Value()); break;
                     default:

@@ -66,6 +66,9 @@ public class MemoryPrefStore : IPrefStore
 
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
 
+    /// <summary>Every whole-number value, for checks that walk the store.</summary>
+    public IReadOnlyDictionary<string, int> Ints => ints;
+
     public void DeleteKey(string key) { ints.Remove(key); floats.Remove(key); strings.Remove(key); }
 
     public void DeleteAll() { ints.Clear(); floats.Clear(); strings.Clear(); }
