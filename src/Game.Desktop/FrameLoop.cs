@@ -44,6 +44,9 @@ internal sealed class FrameStats
     public double MeanWorkMs => Frames == 0 ? 0 : workMsTotal / Frames;
     public double Fps => WallSeconds <= 0 ? 0 : Frames / WallSeconds;
 
+    /// <summary>Heap allocations and collections of the run, and of its second half (steady play).</summary>
+    public MemoryTally Memory { get; } = new();
+
     public string Summary()
     {
         var line = string.Create(CultureInfo.InvariantCulture,
@@ -55,6 +58,7 @@ internal sealed class FrameStats
             double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
             line += string.Create(CultureInfo.InvariantCulture, $"\nframe times: median {At(0.5):0.0} ms, 90% {At(0.9):0.0} ms, 99% {At(0.99):0.0} ms, over 20 ms {sorted.Count(t => t > 20.0) * 100.0 / sorted.Length:0}%");
         }
+        line += "\n" + Memory.Summary();
         // The breakdown exists only when frames were drawn in a window.
         var passes = RenderProfile.Report();
         return passes.Length == 0 ? line : line + "\n" + passes;
@@ -91,8 +95,11 @@ internal sealed class FrameLoop
         var wall = Stopwatch.StartNew();
         long last = Stopwatch.GetTimestamp();
         int frame = 0;
+        int steadyFrom = maxFrames is int total ? total / 2 : MemoryTally.DefaultSteadyFrame;
+        stats.Memory.Start();
         while (maxFrames is not int n || frame < n)
         {
+            if (frame == steadyFrom) stats.Memory.MarkSteady(frame);
             long start = Stopwatch.GetTimestamp();
             float dt = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
             last = start;
@@ -128,6 +135,7 @@ internal sealed class FrameLoop
             }
         }
         stats.WallSeconds = wall.Elapsed.TotalSeconds;
+        stats.Memory.Stop(frame);
         return stats;
     }
 }

@@ -121,6 +121,9 @@ internal static class Shell
         var loop = new FrameLoop(host, world) { KeepFrameTimes = options.Stats, IgnoreGameQuit = options.Monkey };
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; loop.QuitRequested = true; };
         var stats = loop.Run(options.Frames);
+        // However the run ends (the window closed, the quit popup), what was set but not yet committed is kept.
+        try { Prefs.Store.Save(); }
+        catch (Exception e) { Log.Error($"Saving on exit failed: {e.Message}"); }
 
         if (options.ScreenshotPath != null) host.SaveScreenshot(options.ScreenshotPath);
         if (options.Stats) Console.Out.WriteLine(stats.Summary());

@@ -22,6 +22,8 @@ public sealed class BuildSettings
     /// <summary>Install-referrer tags of the maker's other games, paired with their analytics events.</summary>
     public IReadOnlyList<string> Referrer_Name { get; init; } = Array.Empty<string>();
     public IReadOnlyList<string> Referrer_Event { get; init; } = Array.Empty<string>();
+    /// <summary>The install referrer this build reports on the desktop (empty: none).</summary>
+    public string Install_Referrer { get; init; } = "";
     public bool Debug_Check { get; init; }
     public bool AD_Test_Use { get; init; }
     /// <summary>Treat the machine as offline whatever its network state.</summary>
@@ -97,6 +99,7 @@ public sealed class BuildSettings
             Reward_AD_Unit_ID = Text(root, "Reward_AD_Unit_ID"),
             Referrer_Name = names,
             Referrer_Event = events,
+            Install_Referrer = Text(root, "Install_Referrer"),
             Debug_Check = Flag(root, "Debug_Check"),
             AD_Test_Use = Flag(root, "AD_Test_Use"),
             Force_Offline = Flag(root, "Force_Offline"),

@@ -19,6 +19,7 @@ public class ShellRunTests
         Assert.Contains("Quit after 300 frames", log);
         Assert.Contains("Quit after 300 frames", r.Stderr);
         Assert.Matches(@"frames 300, [0-9.]+ fps, frame mean [0-9.]+ ms, slowest [0-9.]+ ms", r.Stdout);
+        Assert.Matches(@"allocated [0-9.]+ KB/frame, collections gen0 \d+, gen1 \d+, gen2 \d+; steady \(frames 150-300\): [0-9.]+ KB/frame", r.Stdout);
     }
 
     [Theory]

@@ -27,6 +27,9 @@ public sealed class FRONTEND_AUTOPLAY_Script : Singleton<FRONTEND_AUTOPLAY_Scrip
         (typeof(OPTION_UI_Script), new[] { "Continue_Move_Button", "Option_Exit_Button" }),
         (typeof(STAGE_SELECT_UI_Script), new[] { "Exit_Button" }),
         (typeof(GOODS_EMPTY_Script), new[] { "Exit_Button" }),
+        (typeof(MISSION_UI_Script), new[] { "Receiveall_OK_button", "Receive_All_Button", "Exit_Button" }),
+        (typeof(SHOP_UI_Script), new[] { "Get_Gold_Coin_OK_Button", "Exit_Button" }),
+        (typeof(ENERGY_SHOP_UI_Script), new[] { "Exit_Button" }),
         (typeof(RESULT_UI_Script), new[] { "Next_Stage_Button", "MainMenu_Move_Button" }),
         (typeof(GAMEOVER_UI_Script), new[] { "AD_Continue_Button", "Continue_Button", "MainMenu_Move_Button" }),
         (typeof(MAINMENU_UI_Script), new[] { "Fast_Start_Button" }),
@@ -61,7 +64,7 @@ public sealed class FRONTEND_AUTOPLAY_Script : Singleton<FRONTEND_AUTOPLAY_Scrip
         if (Tutorials_Only && panel is not TUTORIAL_UI_Script) return;
         if (panel is TUTORIAL_UI_Script t && !t.Next_Ready()) return;
         if (panel is MAINMENU_UI_Script m && m.MainMenu_Script is { } menu && menu.MainMenu_State != MAINMENU_STATE.MAIN_MENU) return;
-        foreach (var name in buttons)
+        foreach (var name in Autoplay_Store.Before(panel).Concat(buttons))
         {
             var b = Find_Active(panel.Transform, name);
             if (b == null) continue;
