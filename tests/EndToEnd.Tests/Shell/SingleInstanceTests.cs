@@ -46,6 +46,10 @@ public class SingleInstanceTests
         var ints = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")))!["ints"]!;
         Assert.True(ints["Stage_1"]!.GetValue<int>() >= 2, "the first game's win was not saved");
         Assert.Equal(1, ints["Stage_2"]!.GetValue<int>());
+        // Every shot asks the desktop for a vibration: that is one line in the log, not one per shot.
+        var log = File.ReadAllLines(Path.Combine(data, "log.txt"));
+        Assert.InRange(log.Count(l => l.Contains("Plugin bridge:") && l.Contains(" ms ")), 0, 1);
+        Assert.DoesNotContain(log, l => l.Contains("vibrate", StringComparison.OrdinalIgnoreCase));
 
         // Once the first has gone, the folder is free again.
         Assert.Equal(0, GameProcess.Run(TimeSpan.FromSeconds(60), "--headless", "--frames", "5", "--fixed-dt", "--data-dir", data).ExitCode);
