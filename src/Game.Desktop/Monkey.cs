@@ -26,6 +26,9 @@ internal sealed class Monkey : IInputSource
     private readonly ScriptedInput input = new();
     private readonly List<UIButton> buttons = new();
     private readonly HashSet<string> scenes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> screens = new(StringComparer.Ordinal);
+    private readonly List<IButtonHandler> handlers = new();
+    private int frame;
 
     // The gesture under way: frames left, and where a drag goes.
     private int framesLeft;
@@ -52,6 +55,13 @@ internal sealed class Monkey : IInputSource
     private void Step()
     {
         scenes.Add(World.Current.Scenes.ActiveScene);
+        // Every panel, screen and HUD that takes button events is a screen the monkey has reached.
+        if (frame++ % 30 == 0)
+        {
+            handlers.Clear();
+            World.Current.FindAll(handlers);
+            foreach (var h in handlers) screens.Add(h.GetType().Name);
+        }
         if (framesLeft > 0)
         {
             framesLeft--;
@@ -126,5 +136,5 @@ internal sealed class Monkey : IInputSource
     }
 
     public string Summary(int frames) => string.Create(CultureInfo.InvariantCulture,
-        $"monkey: {frames} frames, {taps} taps, {drags} drags, {keys} keys, {commits} commits checked, {violations} broke a rule; scenes: {string.Join(" ", scenes.Where(s => s.Length > 0).Order(StringComparer.Ordinal))}");
+        $"monkey: {frames} frames, {taps} taps, {drags} drags, {keys} keys, {commits} commits checked, {violations} broke a rule; scenes: {string.Join(" ", scenes.Where(s => s.Length > 0).Order(StringComparer.Ordinal))}; screens: {string.Join(" ", screens.Order(StringComparer.Ordinal))}");
 }

@@ -25,9 +25,12 @@ public class MonkeyTests
         Assert.Contains("0_MainMenu_Scene", scenes);
         Assert.Contains(scenes, s => s.EndsWith("_Game_Scene", StringComparison.Ordinal));
         Assert.True(runs.Sum(r => r.Commits) > 0, "the monkey never made the game save");
+        // Past the menus into the panels: more than the menu, the HUD and the battle's end screens.
+        var screens = runs.SelectMany(r => r.Screens).ToHashSet();
+        Assert.True(screens.Count >= 6, $"the monkey saw only {string.Join(", ", screens)}");
     }
 
-    private sealed record Outcome(IReadOnlyList<string> Scenes, int Commits);
+    private sealed record Outcome(IReadOnlyList<string> Scenes, IReadOnlyList<string> Screens, int Commits);
 
     private static Outcome Run(int seed)
     {
@@ -41,7 +44,7 @@ public class MonkeyTests
             .ToList();
         Assert.True(unexpected.Count == 0, $"seed {seed}: {string.Join("\n", unexpected.Take(10))}");
 
-        var summary = Regex.Match(r.Stderr, @"monkey: (\d+) frames, .* (\d+) commits checked, (\d+) broke a rule; scenes: (.*)");
+        var summary = Regex.Match(r.Stderr, @"monkey: (\d+) frames, .* (\d+) commits checked, (\d+) broke a rule; scenes: (.*); screens: (.*)");
         Assert.True(summary.Success, $"seed {seed}: no monkey summary: {Tail(r.Stderr)}");
         Assert.Equal(FramesPerSeed.ToString(CultureInfo.InvariantCulture), summary.Groups[1].Value);
         Assert.Equal("0", summary.Groups[3].Value);
@@ -50,7 +53,7 @@ public class MonkeyTests
         Assert.Equal("loaded", store.LoadOutcome);
         // No damaged, stray or temporary copy beside the file and its backup.
         Assert.DoesNotContain(Directory.GetFileSystemEntries(data), f => Path.GetFileName(f) is var n && n.StartsWith("prefs.json.", StringComparison.Ordinal) && n != "prefs.json.bak");
-        return new Outcome(summary.Groups[4].Value.Trim().Split(' '), int.Parse(summary.Groups[2].Value, CultureInfo.InvariantCulture));
+        return new Outcome(summary.Groups[4].Value.Trim().Split(' '), summary.Groups[5].Value.Trim().Split(' '), int.Parse(summary.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
     private static string Tail(string log) => log.Length <= 3000 ? log : log[^3000..];
