@@ -98,6 +98,8 @@ internal static class Shell
         LaunchOptions.Current = options;
 
         GameEntry.RegisterContent();
+        // Sounds and sprites are made while the boot screen shows, not in the frame that first uses one.
+        GameEntry.Prepare_In_Background();
         if (options.Scene != null && !SceneManager.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"holdout: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", SceneManager.Registered.Order(StringComparer.Ordinal))}.");
