@@ -108,13 +108,13 @@ internal static class MenuScreen
         top.Energy_Count_Text.Rect.Stretch(54f, 2f, 110f, 2f);
         top.Energy_Time_Text = Label(bar.Transform.Find("Energy")!, "Energy_Time_Text", "", MR, new Vector2(-10f, 0f), new Vector2(100f, 36f), 20, Energy, TextAnchor.MiddleRight);
         // The whole energy gauge opens the energy shop; its "+" says so.
-        var energy = Rect("Energy_Shop_Button", bar.Transform, MR, new Vector2(-26f, 0f), new Vector2(334f, 42f));
+        var energy = Rect("Energy_Shop_Button", bar.Transform, MR, new Vector2(-26f, 0f), new Vector2(300f, 42f));
         Image(energy, new Color(0f, 0f, 0f, 0f), null, raycast: true);
         var eb = energy.GameObject.AddComponent<Button_Script>();
         eb.Panel_Transform = bar.Transform;
         eb.Sound_Index = Frontend_Sounds.Button_Click;
         eb.Button_Down_Ani_Use = false;
-        var eplus = Rect("Plus", energy.Transform, ML, new Vector2(16f, 0f), new Vector2(32f, 32f), MC);
+        var eplus = Rect("Plus", energy.Transform, ML, new Vector2(146f, 0f), new Vector2(32f, 32f), MC);
         Image(eplus, Toxic, S("ui_circle"));
         Fill_Label(eplus.Transform, "Text", "+", 24, 0f, bold: true);
     }

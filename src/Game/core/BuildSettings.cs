@@ -32,6 +32,9 @@ public sealed class BuildSettings
     /// <summary>True when the values came from a valid file.</summary>
     public bool Loaded { get; init; }
 
+    /// <summary>Why the file could not be used, naming it; null when it was.</summary>
+    public string? Fault { get; init; }
+
     private static BuildSettings? current;
 
     /// <summary>The settings of this run, read on first use.</summary>
@@ -50,7 +53,7 @@ public sealed class BuildSettings
         if (text == null)
         {
             Log.Error($"Build settings '{ResourcePath}.json' are missing from '{Resources.Root}'; using safe defaults (no store link, no ads, data tables cannot be read).");
-            return new BuildSettings();
+            return new BuildSettings { Fault = $"'{Path.Combine(Resources.Root, ResourcePath + ".json")}' is missing" };
         }
         try
         {
@@ -59,7 +62,7 @@ public sealed class BuildSettings
         catch (FormatException e)
         {
             Log.Error($"Build settings '{ResourcePath}.json' are broken ({e.Message}); using safe defaults (no store link, no ads, data tables cannot be read).");
-            return new BuildSettings();
+            return new BuildSettings { Fault = $"'{Resources.FindText(ResourcePath)}' is broken ({e.Message})" };
         }
     }
 

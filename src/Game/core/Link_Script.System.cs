@@ -137,6 +137,8 @@ public sealed partial class Link_Script
 
     public void Vibration_Start(float Vibration_Time)
     {
+        // On the desktop the option shakes the pad, when there is one.
+        if (Option_Vibration && Vibration_Time > 0f) Input.Rumble(0.6f, Vibration_Time);
         if (!Option_Vibration || DEFINE_Script.Define_OS != DEFINE_OS.ANDROID) return;
         long ms = (long)MathF.Round(Vibration_Time * 1000f);
         if (ms <= 0) return;
@@ -147,14 +149,16 @@ public sealed partial class Link_Script
     /// <summary>Chooses the render height (720 or 810) from the display the game started on.</summary>
     public void Screen_Resolution_Init()
     {
+        // A picture height the player chose in the desktop options wins over the display's pick.
+        if (Desktop_Settings.Resolution_Option != 0) Option_Resolution = Desktop_Settings.Resolution_Option;
         if (Option_Resolution == 0)
         {
             Option_Resolution = DEVICE_Original_Height > 720 ? 4 : 3;
             Option_Data_Save();
             return;
         }
-        int target = Option_Resolution switch { 1 => 360, 2 => 540, 3 => 720, 4 => 810, 5 => 1080, _ => 720 };
-        if (Option_Resolution >= 4 && DEVICE_Original_Height < 810) target = 720;
+        int target = Option_Resolution switch { 1 => 360, 2 => 540, 3 => 720, 4 => 810, 5 => 1080, 6 => Math.Max(360, DEVICE_Original_Height), _ => 720 };
+        if (Option_Resolution is 4 or 5 && DEVICE_Original_Height < 810) target = 720;
 
         int curW = Screen.Width, curH = Screen.Height;
         if (curH == target)

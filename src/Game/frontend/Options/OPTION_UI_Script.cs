@@ -87,6 +87,12 @@ public sealed class OPTION_UI_Script : UI_Panel
             case "MainMenu_Move_Button":
                 Save_Close(true);
                 break;
+            case "Controls_Button":
+                link.Panel_Open<CONTROLS_UI_Script>(CONTROLS_UI_Script.Template_Path, p => p.UI_Init());
+                break;
+            case "Display_Button":
+                link.Panel_Open<DISPLAY_UI_Script>(DISPLAY_UI_Script.Template_Path, p => p.UI_Init());
+                break;
         }
     }
 
