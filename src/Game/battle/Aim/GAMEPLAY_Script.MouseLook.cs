@@ -23,6 +23,7 @@ public partial class GAMEPLAY_Script
         {
             Mouse_Look_Check = want;
             Touch_Init();
+            Log.Info(want ? "Mouse look: the pointer is captured." : "Mouse look: the pointer is let go.");
         }
         Input.CursorCaptured = want;
         // A pad pulled out mid-battle leaves the player without a trigger: stop and wait.
