@@ -22,6 +22,7 @@ public static class FrontendContent
         MissionPanel.Register();
         WeaponShopPanel.Register();
         UnlockPanel.Register();
+        DroneShopPanel.Register();
         MenuSounds.Register();
         FrontendGallery.Register();
         // The two sprite sheets the game asks for by name.

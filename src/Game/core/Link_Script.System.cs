@@ -135,20 +135,14 @@ public sealed partial class Link_Script
         return ver == null ? "1.0.0" : $"{ver.Major}.{ver.Minor}.{Math.Max(0, ver.Build)}";
     }
 
-    private bool plugin_Ready;
-
     public void Vibration_Start(float Vibration_Time)
     {
         // On the desktop the option shakes the pad, when there is one.
         if (Option_Vibration && Vibration_Time > 0f) Input.Rumble(0.6f, Vibration_Time);
         if (!Option_Vibration || DEFINE_Script.Define_OS != DEFINE_OS.ANDROID) return;
-        long ms = (long)(Vibration_Time * 1000f);
+        long ms = (long)MathF.Round(Vibration_Time * 1000f);
         if (ms <= 0) return;
-        try
-        {
-            if (!plugin_Ready) { Platform.Plugin.Instantiate(); plugin_Ready = true; }
-            Platform.Plugin.Vibration_Start(ms);
-        }
+        try { KWP_PLUGIN_Script.i.Vibration_Start(ms); }
         catch (Exception e) { Log.Warn($"Vibration failed: {e.Message}"); }
     }
 
