@@ -128,11 +128,7 @@ internal static class ItemShopPanel
         count.FontSize = 24; count.MinFontSize = 12; count.Bold = true; count.Wrap = false; count.Alignment = TextAnchor.MiddleRight; count.Color = Ink; count.Shadow = true;
         ui.Item_Get_Count_Text[i] = count;
         // A purchase makes the stock pop.
-        var pop = owned.GameObject.AddComponent<Tween_Effect_Script>();
-        pop.Control_Kind = Tween_Control.CODE;
-        pop.Scale_On = true; pop.Scale_Start_Size = new Vector2(1.18f, 1.18f); pop.Scale_End_Size = Vector2.One;
-        pop.Scale_Time = 0.3f; pop.Scale_EaseType = Ease.OutBack;
-        ui.Item_Get_Count_Effect[i] = pop;
+        ui.Item_Get_Count_Effect[i] = owned.GameObject.AddComponent<Pop_Effect>();
         var price = Price(card.Transform, i == SHOP_UI_Script.Quick_Reload_Item ? "icon_coin" : "icon_gold", new Vector2(0f, 16f), 184f);
         price.Text = Link_Script.Format(STRING_FORMAT.INTEGER_COMMA, ui.Item_Price[i]);
     }
