@@ -11,6 +11,7 @@ public static class FrontendContent
         MenuScene.Register();
         CommonPanels.Register();
         OptionPanel.Register();
+        DesktopOptionPanels.Register();
         StageSelectPanel.Register();
         RewardPanels.Register();
         TutorialPanels.Register();
@@ -21,6 +22,7 @@ public static class FrontendContent
         MissionPanel.Register();
         WeaponShopPanel.Register();
         UnlockPanel.Register();
+        DroneShopPanel.Register();
         MenuSounds.Register();
         FrontendGallery.Register();
         // The two sprite sheets the game asks for by name.

@@ -61,7 +61,9 @@ internal static class MenuScreen
         ui.BossMode_Level_Text = Label(boss.Transform, "BossMode_Level_Text", "", TL, new Vector2(10f, -4f), new Vector2(90f, 30f), 20, Gold, TextAnchor.UpperLeft, bold: true, outline: true);
         Mode_Button(r, root.Transform, "SurvivalMoad_Button", T(Txt.Survival), "icon_survival", new Color(0.2f, 0.42f, 0.16f), new Vector2(-115f, -176f));
 
-        // Bottom right: missions, shop, options.
+        // Bottom right: ranking, missions, shop, options.
+        var ranking = Button(r, root.Transform, "Ranking_Button", BR, new Vector2(-374f, 24f), new Vector2(104f, 88f), Slate, null, "icon_trophy");
+        Label(ranking.Transform, "Label", T(Txt.Ranking), BC, new Vector2(0f, -22f), new Vector2(130f, 26f), 18, Ink, bold: true, outline: true);
         var mission = Button(r, root.Transform, "Misson_Button", BR, new Vector2(-258f, 24f), new Vector2(104f, 88f), Slate, null, "icon_mission");
         Label(mission.Transform, "Label", T(Txt.Missions), BC, new Vector2(0f, -22f), new Vector2(130f, 26f), 18, Ink, bold: true, outline: true);
         ui.Mission_New_Icon = Icon(mission.Transform, "Mission_New_Icon", "icon_badge", TR, new Vector2(10f, 12f), 38f).GameObject;

@@ -115,7 +115,7 @@ internal static class WeaponShopPanel
         up.Pivot = TC;
         Pulse(up, 1.03f, 0.7f);
         Label(up.Transform, "Label", T(Shop_Txt.Upgrade), TC, new Vector2(0f, -6f), new Vector2(320f, 40f), 30, Ink, bold: true, outline: true);
-        Icon(up.Transform, "Icon", "icon_coin", BC, new Vector2(-70f, 10f), 34f).Rect.Pivot = BC;
+        Icon(up.Transform, "Icon", "icon_coin", BC, new Vector2(-84f, 10f), 34f).Rect.Pivot = BC;
         ui.Upgread_Pirce_Text = Label(up.Transform, "Upgread_Pirce_Text", "", BC, new Vector2(20f, 8f), new Vector2(160f, 38f), 28, Gold, TextAnchor.MiddleLeft, bold: true, outline: true);
         ui.Upgrade_Button_OJ = up.GameObject;
         Done_Plate(own.Transform, "Primary_Plate", T(Txt.Primary), new Vector2(0f, -124f), new Vector2(348f, 64f), Amber, true);
@@ -175,7 +175,7 @@ internal static class WeaponShopPanel
         b.Pivot = BC;
         Pulse(b, 1.03f, 0.7f);
         Label(b.Transform, "Label", T(Shop_Txt.Buy), TC, new Vector2(0f, -6f), new Vector2(width - 28f, 40f), 30, Ink, bold: true, outline: true);
-        Icon(b.Transform, "Icon", icon, BC, new Vector2(-80f, 10f), 34f).Rect.Pivot = BC;
+        Icon(b.Transform, "Icon", icon, BC, new Vector2(-96f, 10f), 34f).Rect.Pivot = BC;
         return Label(b.Transform, "Price_Text", "", BC, new Vector2(20f, 8f), new Vector2(180f, 38f), 28, Ink, TextAnchor.MiddleLeft, bold: true, outline: true);
     }
 
