@@ -53,6 +53,13 @@ public static class Input
     public static bool GetPadButtonUp(PadButton b) => ValidPad(b) && !now.PadButtons[(int)b] && prevPad[(int)b];
     public static float GetPadAxis(PadAxis a) => (uint)a < (uint)PadAxis.Count ? now.PadAxes[(int)a] : 0f;
 
+    /// <summary>A mouse button went down or the pointer moved this frame (not captured): the pointer is in use.</summary>
+    public static bool AnyMouseUse()
+    {
+        for (int b = 0; b < 3; b++) if (GetMouseButtonDown(b)) return true;
+        return !CursorCaptured && now.MousePresent && MouseDelta.LengthSquared() > 9f;
+    }
+
     /// <summary>The device the player touched last: the game's key hints follow it.</summary>
     public static InputDevice LastDevice { get; set; } = InputDevice.KeyboardMouse;
 
@@ -92,8 +99,8 @@ public static class Input
     }
     public static bool GetKeyUp(Key k) => Valid(k) && !now.Keys[(int)k] && prevKeys[(int)k];
 
-    /// <summary>The device's back key (Escape on the desktop) went down this frame.</summary>
-    public static bool BackKeyDown => GetKeyDown(Key.Escape);
+    /// <summary>The device's back key (Escape on the desktop, B on a pad) went down this frame.</summary>
+    public static bool BackKeyDown => GetKeyDown(Key.Escape) || GetPadButtonDown(PadButton.B);
 
     public static bool AnyKeyDown
     {

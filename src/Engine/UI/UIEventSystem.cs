@@ -50,7 +50,13 @@ public sealed class UIEventSystem : IWorldSystem
         }
         var wheel = Input.MouseScrollDelta.Y;
         if (wheel != 0f) ProcessWheel(Input.MousePosition, wheel);
+        EnsureLayout();
+        try { Focus.Step(world, Time.UnscaledDeltaTime); }
+        catch (Exception e) { Log.Error($"UI focus failed: {e}"); }
     }
+
+    /// <summary>The pad's and the keyboard's focus among the buttons of the topmost panel.</summary>
+    public UIFocus Focus { get; } = new();
 
     /// <summary>Scrolls the scroll view under the point, if any.</summary>
     public bool ProcessWheel(Vector2 position, float notches)

@@ -7,6 +7,15 @@ namespace Holdout.Game.Content;
 /// <summary>The barricade the player stands behind, and the optional extra one of the first stages.</summary>
 internal static class Barricade
 {
+    private static readonly float[] Extra_Post_X = { -4f, -1.3f, 1.3f, 4f };
+
+    private static void Extra_Solid(GameObject extra, Vector3 center, Vector3 size)
+    {
+        var go = new GameObject("Barricade_Set_Solid", extra.Transform) { Layer = Layers.Barricade };
+        go.Transform.Position = center;
+        MapColliders.AddBox(go, size);
+    }
+
     public static (GameObject main, GameObject extra) Build()
     {
         var k = new MapKit();
@@ -30,15 +39,17 @@ internal static class Barricade
         // The extra barricade: planks nailed across posts a little further out, with a warning stripe.
         var e = new MapKit();
         // Low enough to shoot over: the player must see the zombies it holds back.
-        foreach (float x in new[] { -4f, -1.3f, 1.3f, 4f })
+        foreach (float x in Extra_Post_X)
             e.TexturedBox(Planks, new Vector3(x, 0.45f, 4.6f), new Vector3(0.18f, 0.9f, 0.18f), 0.5f, new Color(0.6f, 0.5f, 0.4f));
         foreach (float y in new[] { 0.28f, 0.68f })
             e.TexturedBox(Planks, new Vector3(0f, y, 4.5f), new Vector3(8.6f, 0.2f, 0.07f), 1f, null, 0f);
         e.Box(Props, new Vector3(0f, 0.8f, 4.45f), new Vector3(8.6f, 0.06f, 0.03f), new Color(0.95f, 0.75f, 0.1f));
         var extra = e.Finish("Barricade_Set_OJ");
-        var extraSolid = new GameObject("Barricade_Set_Solid", extra.Transform) { Layer = Layers.Barricade };
-        extraSolid.Transform.Position = new Vector3(0f, 0.4f, 4.5f);
-        MapColliders.AddBox(extraSolid, new Vector3(9f, 0.8f, 0.3f));
+        // One collider per post and plank: what shows between the planks can be shot.
+        foreach (float x in Extra_Post_X)
+            Extra_Solid(extra, new Vector3(x, 0.45f, 4.6f), new Vector3(0.18f, 0.9f, 0.18f));
+        Extra_Solid(extra, new Vector3(0f, 0.28f, 4.5f), new Vector3(8.6f, 0.2f, 0.07f));
+        Extra_Solid(extra, new Vector3(0f, 0.705f, 4.48f), new Vector3(8.6f, 0.25f, 0.1f)); // the upper plank with its stripe
         return (main, extra);
     }
 }

@@ -29,7 +29,7 @@ public static class BattleScenes
     {
         var mapRoot = new GameObject("Map");
         map(mapRoot.Transform);
-        Walkable_Surface();
+        Walkable_Surface(mapRoot.Transform);
 
         var points = new GameObject("Battle_Points").Transform;
         var end = Point("Move_End_Pos", MapLayout.Move_End_Pos, MapLayout.Face_Player, points);
@@ -77,12 +77,28 @@ public static class BattleScenes
     }
 
     /// <summary>
-    /// The ground zombies walk: the whole lane from the spawn points to the barricade, less the
-    /// barricade itself. Props are obstacles the agents steer round.
+    /// The ground zombies walk: the lane from the spawn points to the barricade, narrowing toward
+    /// the barricade so that wherever a crowd pushes a zombie it stays inside the view's turning
+    /// range; the footprints of the map's solid props are cut out, so no zombie walks into or
+    /// stands inside something that stops bullets.
     /// </summary>
-    private static void Walkable_Surface()
+    private static void Walkable_Surface(Transform mapRoot)
     {
         var nav = new GameObject("Nav_Surface").AddComponent<NavSurface>();
-        nav.AddRect(new Vector3(-11f, 0f, 5f), new Vector3(11f, 0f, 60f));
+        nav.AddArea(MapLayout.Walk_Area, 0f);
+        foreach (var c in mapRoot.GameObject.GetComponentsInChildren<BoxCollider>())
+        {
+            if (c.GameObject.Tag != "WALL") continue;
+            var t = c.Transform;
+            var half = t.LocalScale * 0.5f;
+            var corners = new Vector2[4];
+            int i = 0;
+            foreach (var (sx, sz) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+            {
+                var w = t.Position + Vector3.Transform(new Vector3(sx * half.X, 0f, sz * half.Z), t.Rotation);
+                corners[i++] = new Vector2(w.X, w.Z);
+            }
+            nav.AddHole(corners);
+        }
     }
 }

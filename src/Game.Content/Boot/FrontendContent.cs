@@ -11,6 +11,7 @@ public static class FrontendContent
         MenuScene.Register();
         CommonPanels.Register();
         OptionPanel.Register();
+        DesktopOptionPanels.Register();
         StageSelectPanel.Register();
         RewardPanels.Register();
         TutorialPanels.Register();

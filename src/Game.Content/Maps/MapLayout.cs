@@ -25,6 +25,16 @@ internal static class MapLayout
         new(-5f, 14f, 16f), new(3.5f, 14f, 19f), new(-1.5f, 14f, 22f), new(6f, 14f, 14f),
     };
 
+    /// <summary>
+    /// Where zombies may walk (x, z): the lane from the spawn points, narrowing toward the
+    /// barricade so that its sides stay some 38° either side of straight ahead, inside the 45° the
+    /// view can turn: a zombie pushed to the side by the crowd is never out of reach.
+    /// </summary>
+    public static readonly Vector2[] Walk_Area =
+    {
+        new(-4.2f, 5f), new(4.2f, 5f), new(11f, 13.5f), new(11f, 60f), new(-11f, 60f), new(-11f, 13.5f),
+    };
+
     public static readonly Vector3 Drop_Point_Pos = new(0f, 0f, 18f);
 
     /// <summary>Where the raid boss may stand: a 3 × 3 grid, "1_Boss_Respawn_Pos" to "9_Boss_Respawn_Pos".</summary>

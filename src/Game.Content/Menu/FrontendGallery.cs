@@ -6,7 +6,7 @@ namespace Holdout.Game.Content;
 /// Scenes that open one front-end panel over the menu, for checking the look in every language
 /// ("--scene Frontend_Gallery_Result --lang th --screenshot ..."): stage select, options (menu
 /// and pause), a tutorial page, result, boss result, game over, survival end, level-up, free gold,
-/// gift.
+/// gift, leaderboard.
 /// </summary>
 public static class FrontendGallery
 {
@@ -18,6 +18,8 @@ public static class FrontendGallery
         ["Stage_Select"] = () => Link_Script.i.Stage_Select_UI_Panel(null),
         ["Options"] = () => Link_Script.i.OPTION_Panel(OPTION_SCENE_STATE.MAIN_MENU, null),
         ["Pause"] = () => Link_Script.i.OPTION_Panel(OPTION_SCENE_STATE.IN_GAME, null),
+        ["Controls"] = () => Link_Script.i.Panel_Open<CONTROLS_UI_Script>(CONTROLS_UI_Script.Template_Path, p => p.UI_Init()),
+        ["Display"] = () => Link_Script.i.Panel_Open<DISPLAY_UI_Script>(DISPLAY_UI_Script.Template_Path, p => p.UI_Init()),
         ["Tutorial"] = () => Link_Script.i.Tutorial_Panel(TUTO_IDX.IDX_1, null),
         ["Tutorial_Battle"] = () => Link_Script.i.Tutorial_Panel(TUTO_IDX.IDX_3, null),
         ["Result"] = () => Result(PLAY_MODE.STAGE),
@@ -29,6 +31,7 @@ public static class FrontendGallery
         ["Gift"] = () => Link_Script.i.Prefab_Load(FIREBASE_GIFT_UI_Script.Template_Path)?.GameObject.GetComponent<FIREBASE_GIFT_UI_Script>()?.UI_Init(2, 500, null),
         ["Network_Error"] = () => Link_Script.i.Network_Error_View(),
         ["Review"] = () => Link_Script.i.ReView_UI_Panel(null),
+        ["Leaderboard"] = () => Link_Script.i.GPGS_Leaderboard_Record(),
         ["Item_Shop"] = () => Link_Script.i.Shop_UI_Panel(SHOP_TAP_KIND.ITEM, null, null),
         ["Item_Shop_Coins"] = () => Link_Script.i.Shop_UI_Panel(SHOP_TAP_KIND.COIN, null, null),
         ["Energy_Shop"] = () => { Link_Script.i.Energy_Count = 2; Link_Script.i.Energy_Shop_UI_Panel(null); },

@@ -50,6 +50,7 @@ public static class MenuScene
         }
         var controllerObject = new GameObject("MainMenu_Script_OJ");
         var menu = controllerObject.AddComponent<MAINMENU_Script>();
+        controllerObject.AddComponent<MENU_QUIT_Script>();
         menu.MainMenu_UI_Script = screen;
         menu.Weapon_3D_OJ_Script = viewer;
         menu.Drone_Set_Script = set;

@@ -16,7 +16,7 @@ internal static class GoodsEmptyPanel
         var ui = root.AddComponent<GOODS_EMPTY_Script>();
         ui.Gold_Empty_Text_OJ = Message(w, "Gold_Empty_Text", "icon_gold", T(StoreTxt.Gold_Empty_Title), T(StoreTxt.Gold_Empty_Body));
         ui.Coin_Empty_Text_OJ = Message(w, "Coin_Empty_Text", "icon_coin", T(StoreTxt.Coin_Empty_Title), T(StoreTxt.Coin_Empty_Body));
-        Round_Button(w.Transform, root.Transform, "Exit_Button", TR, new Vector2(-14f, -14f), 56f, Blood, "icon_close");
+        Round_Button(w.Transform, root.Transform, "Exit_Button", TR, new Vector2(-14f, -14f), 56f, Slate, "icon_close");
         // The coin popup leads on to the shop; the gold one has only its OK (the same close).
         var ok = Button(w.Transform, root.Transform, "Exit_Button", BC, new Vector2(-140f, 28f), new Vector2(240f, 68f), Slate, T(Txt.OK));
         var shop = Button(w.Transform, root.Transform, "Shop_Move_Button", BC, new Vector2(140f, 28f), new Vector2(260f, 68f), Amber, T(StoreTxt.Go_To_Shop), "icon_cart");

@@ -110,11 +110,12 @@ internal static class ItemShopPanel
     private static void Item_Card(RectTransform list, Transform panel, SHOP_UI_Script ui, int i)
     {
         var card = Card(list, panel, "Item_List_" + (i + 1) + "_Button", new Vector2(28f + i * 222f, -160f), new Vector2(208f, 440f));
-        Label(card.Transform, "Name_Text", T(Item_Names[i]), TC, new Vector2(0f, -12f), new Vector2(192f, 40f), 24, Ink, bold: true, outline: true);
-        Icon(card.Transform, "Item_Img", "reward_" + (i + 3), TC, new Vector2(0f, -58f), 104f).Rect.Pivot = TC;
+        // Long names may take two lines.
+        Label(card.Transform, "Name_Text", T(Item_Names[i]), TC, new Vector2(0f, -8f), new Vector2(196f, 58f), 24, Ink, bold: true, wrap: true, outline: true);
+        Icon(card.Transform, "Item_Img", "reward_" + (i + 3), TC, new Vector2(0f, -68f), 96f).Rect.Pivot = TC;
         if (i == SHOP_UI_Script.Quick_Reload_Item)
         {
-            var pack = Rect("Pack", card.Transform, TR, new Vector2(-14f, -60f), new Vector2(58f, 34f), TR);
+            var pack = Rect("Pack", card.Transform, TR, new Vector2(-14f, -68f), new Vector2(58f, 34f), TR);
             Image(pack, Blood, S("ui_plate"), sliced: true, border: 0.5f);
             Fill_Label(pack.Transform, "Text", "x" + SHOP_UI_Script.Quick_Reload_Pack, 22, 2f, bold: true);
         }
@@ -126,6 +127,12 @@ internal static class ItemShopPanel
         var count = Rect("Item_Get_Count_Text", owned.Transform, MR, new Vector2(-10f, 0f), new Vector2(60f, 36f), MR).GameObject.AddComponent<UIText>();
         count.FontSize = 24; count.MinFontSize = 12; count.Bold = true; count.Wrap = false; count.Alignment = TextAnchor.MiddleRight; count.Color = Ink; count.Shadow = true;
         ui.Item_Get_Count_Text[i] = count;
+        // A purchase makes the stock pop.
+        var pop = owned.GameObject.AddComponent<Tween_Effect_Script>();
+        pop.Control_Kind = Tween_Control.CODE;
+        pop.Scale_On = true; pop.Scale_Start_Size = new Vector2(1.18f, 1.18f); pop.Scale_End_Size = Vector2.One;
+        pop.Scale_Time = 0.3f; pop.Scale_EaseType = Ease.OutBack;
+        ui.Item_Get_Count_Effect[i] = pop;
         var price = Price(card.Transform, i == SHOP_UI_Script.Quick_Reload_Item ? "icon_coin" : "icon_gold", new Vector2(0f, 16f), 184f);
         price.Text = Link_Script.Format(STRING_FORMAT.INTEGER_COMMA, ui.Item_Price[i]);
     }

@@ -87,18 +87,18 @@ internal static class MissionPanel
         var item = root.AddComponent<MISSION_UI_LIST_ITEM_Script>();
         var t = root.Transform;
 
-        var reward = Rect("Reward", t, ML, new Vector2(14f, 0f), new Vector2(160f, 80f), ML);
+        var reward = Rect("Reward", t, ML, new Vector2(14f, 0f), new Vector2(178f, 80f), ML);
         Image(reward, new Color(0f, 0f, 0f, 0.4f), S("ui_plate"), sliced: true, border: 0.6f);
-        item.Reward_Type_Img = Image(Rect("Reward_Type_Img", reward.Transform, ML, new Vector2(8f, 0f), new Vector2(64f, 64f), ML), Color.White, null);
+        item.Reward_Type_Img = Image(Rect("Reward_Type_Img", reward.Transform, ML, new Vector2(6f, 0f), new Vector2(60f, 60f), ML), Color.White, null);
         item.Reward_Type_Img.PreserveAspect = true;
-        item.Reward_Value = Label(reward.Transform, "Reward_Value", "", MR, new Vector2(-8f, 0f), new Vector2(84f, 44f), 28, Gold, TextAnchor.MiddleRight, bold: true, outline: true);
+        item.Reward_Value = Label(reward.Transform, "Reward_Value", "", MR, new Vector2(-8f, 0f), new Vector2(102f, 44f), 28, Gold, TextAnchor.MiddleRight, bold: true, outline: true);
         item.Reward_Value.Rect.Pivot = MR;
 
-        item.Mission_Name_Text = Label(t, "Mission_Name_Text", "", TL, new Vector2(192f, -10f), new Vector2(600f, 42f), 26, Ink, TextAnchor.MiddleLeft, bold: true);
+        item.Mission_Name_Text = Label(t, "Mission_Name_Text", "", TL, new Vector2(208f, -10f), new Vector2(600f, 42f), 26, Ink, TextAnchor.MiddleLeft, bold: true);
         item.Mission_Name_Text.Rect.Pivot = TL;
-        item.Mission_Guage = Gauge(t, "Mission_Guage", BL, new Vector2(192f, 16f), new Vector2(500f, 24f), Toxic);
+        item.Mission_Guage = Gauge(t, "Mission_Guage", BL, new Vector2(208f, 16f), new Vector2(490f, 24f), Toxic);
         item.Mission_Guage.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.Pivot = BL;
-        item.Mission_Count_Text = Label(t, "Mission_Count_Text", "", BL, new Vector2(704f, 10f), new Vector2(150f, 36f), 22, Ink_Dim, TextAnchor.MiddleLeft, bold: true);
+        item.Mission_Count_Text = Label(t, "Mission_Count_Text", "", BL, new Vector2(710f, 10f), new Vector2(150f, 36f), 22, Ink_Dim, TextAnchor.MiddleLeft, bold: true);
         item.Mission_Count_Text.Rect.Pivot = BL;
 
         var claim = Button(t, t, "Reward_Get_Button", MR, new Vector2(-16f, 0f), new Vector2(200f, 64f), Amber, T(StoreTxt.Claim), null, 26);

@@ -196,6 +196,7 @@ public sealed partial class Link_Script
 
     public void Option_Data_Load()
     {
+        Desktop_Settings.Load();
         if (Store.GetInt(Option_Check_Key) == 0)
         {
             Store.SetInt(Option_Check_Key, 1);

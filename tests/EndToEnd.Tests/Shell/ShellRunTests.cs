@@ -19,6 +19,7 @@ public class ShellRunTests
         Assert.Contains("Quit after 300 frames", log);
         Assert.Contains("Quit after 300 frames", r.Stderr);
         Assert.Matches(@"frames 300, [0-9.]+ fps, frame mean [0-9.]+ ms, slowest [0-9.]+ ms", r.Stdout);
+        Assert.Matches(@"allocated [0-9.]+ KB/frame, collections gen0 \d+, gen1 \d+, gen2 \d+; steady \(frames 150-300\): [0-9.]+ KB/frame", r.Stdout);
     }
 
     [Theory]
@@ -104,5 +105,27 @@ public class ShellRunTests
         Assert.DoesNotContain("[Error]", r.Stderr);
         Assert.Empty(Directory.GetFiles(data, "prefs.json.damaged-*"));
         Assert.Equal(1f, JsonNode.Parse(File.ReadAllText(prefs))!["floats"]!["Sound"]!.GetValue<float>());
+    }
+
+    [Fact]
+    public void A_data_folder_that_takes_no_writes_with_a_damaged_save_and_a_stray_temporary_file_still_starts()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        Assert.Equal(0, GameProcess.Run(Timeout, "--headless", "--frames", "5", "--fixed-dt", "--data-dir", data).ExitCode);
+        var prefs = Path.Combine(data, "prefs.json");
+        File.Copy(prefs, prefs + ".bak", overwrite: true);
+        File.WriteAllText(prefs, "{\"ints\":5}");
+        File.WriteAllText(prefs + ".tmp", "partial");
+        using var ro = ReadOnlyFolder.Make(data);
+        if (ro == null) return; // this machine cannot make a folder read-only for this user
+
+        var r = GameProcess.Run(Timeout, "--headless", "--frames", "60", "--fixed-dt", "--data-dir", data);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains("restored from the backup", r.Stderr);
+        Assert.Contains("will not be saved", r.Stderr);
+        Assert.DoesNotContain("Exception", r.Stderr);
+        Assert.Equal("{\"ints\":5}", File.ReadAllText(prefs));
     }
 }

@@ -201,6 +201,8 @@ public class LeaderboardTests
         public void ReportScore(long score, string leaderboardId, Action<bool> completed) { Reports.Add((score, leaderboardId)); completed(true); }
         public void ShowLeaderboardUI() => Shown++;
         public void SetPopupGravityTop() { }
+        public void Activate(bool debugLog) { }
+        public LEADERBOARD_VIEW? Load_Leaderboard(string leaderboardId) => null;
     }
 
     [Fact]

@@ -139,7 +139,7 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
         var rig = GameObject.Find("Play_Camera_Rotation_OJ")?.Transform;
         var eye = ((IZombieBattle)battle).Camera_Position;
         var end = GameObject.Find("Move_End_Pos")?.Transform.Position ?? eye;
-        var target = AutoplayBrain.Nearest_Target(battle.Zombie_Script.Values, eye, end, out int id, out int crowd);
+        var target = AutoplayBrain.Nearest_Target(battle.Zombie_Script.Values, eye, end, out int id, out int crowd, Visible_Aim);
         if (target is not Vector3 aimPoint || rig == null)
         {
             Hold_Fire(false);
@@ -184,6 +184,27 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
         var (mag, reserve) = battle.Hud_Ammo();
         if (mag == 0 && reserve > 0 && reloadClock <= 0f) { input.TapKey(Key.R); reloadClock = 1f; }
         if (crowd >= 5 && battle.Item_Grenade_Count > 0 && !battle.Grenade_Ani_Check) input.TapKey(Key.G);
+    }
+
+    // What the bot can see of each zombie, looked up again a few times a second: a person shoots at
+    // the part of a zombie that shows between the planks, not at a head hidden behind them.
+    private readonly Dictionary<int, (float time, Vector3 offset, bool seen)> sight = new();
+
+    // A turning limit that lets every angle through: the turning range is the battle's business, sight is the bot's.
+    private const int Any_Angle = -135;
+
+    private Vector3? Visible_Aim(ZOMBIE_Script z)
+    {
+        var set = GameObject.Find("Camera_SET")?.Transform;
+        if (set == null) return AutoplayBrain.Aim_Point(z);
+        var head = AutoplayBrain.Aim_Point(z);
+        if (BattleReach.Reaches(z, set.Position, set.Rotation, head, Any_Angle, Any_Angle, GAMEPLAY_Script.Shot_Layer_Mask)) return head;
+        if (sight.TryGetValue(z.Zombie_ID, out var s) && playTime - s.time < 0.25f)
+            return s.seen ? z.Transform.Position + s.offset : null;
+        var p = BattleReach.Hit_Point(z, set.Position, set.Rotation, Any_Angle, Any_Angle, GAMEPLAY_Script.Shot_Layer_Mask);
+        if (sight.Count > 64) sight.Clear();
+        sight[z.Zombie_ID] = (playTime, p is Vector3 v ? v - z.Transform.Position : default, p != null);
+        return p;
     }
 
     private void Hold_Fire(bool hold)
@@ -248,14 +269,16 @@ public static class AutoplayBrain
 {
     /// <summary>
     /// The head of the most pressing living zombie: a boss, else the one nearest the barricade's end
-    /// point, where zombies strike from; and how many stand within 14 m of the eye.
+    /// point, where zombies strike from; and how many stand within 14 m of the eye. With
+    /// <paramref name="aim"/>, the most pressing one it finds a point to shoot at (what a player sees
+    /// of it), and that point.
     /// </summary>
-    public static Vector3? Nearest_Target(Dictionary<int, ZOMBIE_Script>.ValueCollection zombies, Vector3 eye, Vector3 end, out int id, out int crowd)
+    public static Vector3? Nearest_Target(Dictionary<int, ZOMBIE_Script>.ValueCollection zombies, Vector3 eye, Vector3 end, out int id, out int crowd,
+        Func<ZOMBIE_Script, Vector3?>? aim = null)
     {
-        Vector3? best = null;
-        float bestD = float.MaxValue;
         id = -1;
         crowd = 0;
+        ranked.Clear();
         foreach (var z in zombies)
         {
             if (z == null || z.IsDestroyed || !z.Is_Alive || !z.GameObject.ActiveInHierarchy) continue;
@@ -263,13 +286,23 @@ public static class AutoplayBrain
             if (Vector3.Distance(eye, p) < 14f) crowd++;
             // A boss walking in wins the battle alone if left to the end: it comes first.
             float d = Vector3.Distance(end, z.Transform.Position) - (z.Zombie_OJ_Type == ZOMBIE_TYPE.NORMAL ? 0f : 1000f);
-            if (d >= bestD) continue;
-            bestD = d;
-            best = p;
-            id = z.Zombie_ID;
+            ranked.Add((d, z));
         }
-        return best;
+        ranked.Sort((a, b) => a.d.CompareTo(b.d));
+        foreach (var (_, z) in ranked)
+        {
+            var p = aim == null ? Aim_Point(z) : aim(z);
+            if (p == null) continue;
+            id = z.Zombie_ID;
+            ranked.Clear();
+            return p;
+        }
+        ranked.Clear();
+        return null;
     }
+
+    [ThreadStatic] private static List<(float d, ZOMBIE_Script z)>? rankedList;
+    private static List<(float d, ZOMBIE_Script z)> ranked => rankedList ??= new();
 
     /// <summary>Where to shoot a zombie: its head target (dogs and crawlers are low), else its chest.</summary>
     public static Vector3 Aim_Point(ZOMBIE_Script z)

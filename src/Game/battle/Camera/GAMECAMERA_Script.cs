@@ -95,6 +95,14 @@ public sealed class GAMECAMERA_Script : Component
         Pixelation_Script.BlockCount = Pixelation_Coarse;
     }
 
+    /// <summary>Clears the hurt pixelation and shake at once (a continue).</summary>
+    public void Pixelation_End()
+    {
+        Pixelation_Time = 0f;
+        Shake_Time = 0f;
+        if (Pixelation_Script != null) { Pixelation_Script.BlockCount = Pixelation_Clear; Pixelation_Script.Enabled = false; }
+    }
+
     /// <summary>The states in which the rig moves, shakes and pixelates.</summary>
     public static bool Moves_In(GAMEPLAY_STATE state) => state is GAMEPLAY_STATE.GAME_PLAY or GAMEPLAY_STATE.GAME_TUTORIAL
         or GAMEPLAY_STATE.GAME_OVER_INIT or GAMEPLAY_STATE.GAME_OVER;

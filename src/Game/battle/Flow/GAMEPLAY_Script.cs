@@ -99,7 +99,11 @@ public partial class GAMEPLAY_Script : Component
         GamePlay_State = GAMEPLAY_STATE.IDLE;
     }
 
-    protected override void Update() => GamePlay_Operation();
+    protected override void Update()
+    {
+        Desktop_Input_Frame();
+        GamePlay_Operation();
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -141,6 +145,8 @@ public partial class GAMEPLAY_Script : Component
             case GAMEPLAY_STATE.GAME_PLAY:
                 Play_Frame();
                 Make_Enemy_Operation();
+                Watchdog_Operation(Time.DeltaTime);
+                Player_Guard_Operation(Time.DeltaTime);
                 break;
             case GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT_INIT:
                 Last_Shot_Start();
@@ -243,6 +249,8 @@ public partial class GAMEPLAY_Script : Component
         Result_Kill_Count = Result_Head_Shot_Count = Result_Max_Head_Shot_Count = 0;
         Result_Score = Result_Exp = Result_Reward_Coin = Result_Rank = 0;
         clearBannerShown = false;
+        Watchdog_Quiet_Time = 0f;
+        Player_Guard_Time = 0f;
         // 8.
         if (link.Play_Mode == PLAY_MODE.STAGE) Stage_Boss_Check = BattleRules.Is_Stage_Boss(link.Now_Play_Stage);
         // 9. bosses and the survival wave
@@ -554,6 +562,7 @@ public partial class GAMEPLAY_Script : Component
         Game_UI_Script?.Player_HP_Init(Player_HP, Player_HP_MAX);
         Game_UI_Script?.Aim_OJ_Active(true);
         Zombie_Stop_All(false);
+        Continue_Fair_Restart();
         Touch_Reset(adoptHeldTouch: false);
         if (GamePlay_State != GAMEPLAY_STATE.GAME_RESULT_INIT)
         {
@@ -561,6 +570,28 @@ public partial class GAMEPLAY_Script : Component
             Start_Battle_Music();
         }
     }
+
+    /// <summary>
+    /// A continue is a fresh start, not the same death again: the zombies at the barricade are
+    /// stunned, objects in flight are gone, the player is safe for a few seconds and the view is
+    /// clear of the last blow's pixelation.
+    /// </summary>
+    private void Continue_Fair_Restart()
+    {
+        Player_Guard_Time = Continue_Guard_Seconds;
+        var end = GameObject.Find("Move_End_Pos")?.Transform.Position;
+        foreach (var z in Zombie_Script.Values)
+            if (z != null && !z.IsDestroyed && z.Is_Alive && z.Zombie_OJ_Type != ZOMBIE_TYPE.RAID_BOSS
+                && (end == null || System.Numerics.Vector3.Distance(z.Transform.Position, end.Value) < Continue_Stun_Radius))
+                z.Stun_Effect_View(true);
+        var thrown = new List<THROW_ITEM_Script>();
+        GameObject.World.FindAll(thrown);
+        foreach (var t in thrown) GameObject.Destroy(t.GameObject);
+        Cameras?.Pixelation_End();
+    }
+
+    /// <summary>Metres from the barricade's end point within which a continue stuns the zombies.</summary>
+    public const float Continue_Stun_Radius = 6f;
 
     /// <summary>Puts the rounds of both carried weapons back into the saved reserve.</summary>
     public void Weapon_Bullet_Save()

@@ -20,6 +20,21 @@ public partial class GAMEPLAY_Script
     /// <summary>Damage of a grenade to every zombie.</summary>
     public int Grenade_Power;
 
+    /// <summary>
+    /// Seconds a shield keeps the player safe once it has taken a blow: one shield stands against
+    /// a whole crowd striking at once for this long, not against a single blow of it.
+    /// </summary>
+    public const float Shield_Guard_Seconds = 1.2f;
+
+    /// <summary>Seconds of safety after a continue, while the zombies at the barricade reel back.</summary>
+    public const float Continue_Guard_Seconds = 3f;
+
+    /// <summary>Seconds left in which blows do the player no harm (a shield's or a continue's).</summary>
+    public float Player_Guard_Time;
+
+    /// <summary>The protection's clock, every frame of play.</summary>
+    public void Player_Guard_Operation(float dt) => Player_Guard_Time = MathF.Max(0f, Player_Guard_Time - dt);
+
     /// <summary>A blow or a thrown object reached the player.</summary>
     public void Player_HP_Minus(float Minus_Result, DAMAGE_EFFECT_STATE _Damage_Effect_State)
     {
@@ -27,8 +42,15 @@ public partial class GAMEPLAY_Script
         // game-over screen must not reopen the game over.
         if (GamePlay_State is not (GAMEPLAY_STATE.GAME_PLAY or GAMEPLAY_STATE.GAME_TUTORIAL)) return;
         var link = Link;
+        if (Player_Guard_Time > 0f)
+        {
+            // Still covered by the last shield or the continue: the blow glances off.
+            Game_UI_Script?.Damage_Effect(true);
+            return;
+        }
         if (Item_Shield_Count > 0)
         {
+            Player_Guard_Time = Shield_Guard_Seconds;
             link.User_Shield_Count = Math.Max(0, link.User_Shield_Count - 1);
             Item_Shield_Count -= 1;
             link.Player_Data_Save();

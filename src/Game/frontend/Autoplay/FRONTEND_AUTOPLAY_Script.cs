@@ -30,6 +30,9 @@ public sealed class FRONTEND_AUTOPLAY_Script : Singleton<FRONTEND_AUTOPLAY_Scrip
         (typeof(UNLOCK_UI_Script), new[] { "Exit_Button" }),
         (typeof(WEAPON_SHOP_UI_Script), new[] { "Exit_Button" }),
         (typeof(DRONE_SHOP_UI_Script), new[] { "Exit_Button" }),
+        (typeof(MISSION_UI_Script), new[] { "Receiveall_OK_button", "Receive_All_Button", "Exit_Button" }),
+        (typeof(SHOP_UI_Script), new[] { "Get_Gold_Coin_OK_Button", "Exit_Button" }),
+        (typeof(ENERGY_SHOP_UI_Script), new[] { "Exit_Button" }),
         (typeof(RESULT_UI_Script), new[] { "Next_Stage_Button", "MainMenu_Move_Button" }),
         (typeof(GAMEOVER_UI_Script), new[] { "AD_Continue_Button", "Continue_Button", "MainMenu_Move_Button" }),
         (typeof(MAINMENU_UI_Script), new[] { "Fast_Start_Button" }),
@@ -69,7 +72,7 @@ public sealed class FRONTEND_AUTOPLAY_Script : Singleton<FRONTEND_AUTOPLAY_Scrip
         if (Tutorials_Only && panel is not TUTORIAL_UI_Script) return;
         if (panel is TUTORIAL_UI_Script t && !t.Next_Ready()) return;
         if (panel is MAINMENU_UI_Script m && m.MainMenu_Script is { } menu && menu.MainMenu_State != MAINMENU_STATE.MAIN_MENU) return;
-        // Between battles it shops first (see Autoplay_Shopper); a press it cannot find leaves the shop.
+        // Between battles it shops for weapons and drones (see Autoplay_Shopper); a press it cannot find leaves the shop.
         string? shopping = panel switch
         {
             WEAPON_SHOP_UI_Script or DRONE_SHOP_UI_Script => Autoplay_Shopper.Shop_Press(panel),
@@ -77,8 +80,8 @@ public sealed class FRONTEND_AUTOPLAY_Script : Singleton<FRONTEND_AUTOPLAY_Scrip
             RESULT_UI_Script => Autoplay_Shopper.Result_Press(),
             _ => null,
         };
-        if (shopping != null) buttons = new[] { shopping, "Exit_Button" };
-        foreach (var name in buttons)
+        var weapons = shopping != null ? new[] { shopping } : Array.Empty<string>();
+        foreach (var name in Autoplay_Store.Before(panel).Concat(weapons).Concat(buttons))
         {
             var b = Find_Active(panel.Transform, name);
             if (b == null) continue;

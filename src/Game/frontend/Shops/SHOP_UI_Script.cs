@@ -21,6 +21,8 @@ public sealed class SHOP_UI_Script : UI_Panel, IShop_UI_Panel
     public readonly int[] Item_Price = { 10, 1, 5, 2000, 10 };
     /// <summary>The layout's bonus line of each coin offer (hidden for offers without a bonus) and its amount.</summary>
     public GameObject?[] Coin_Bonus_OJ = new GameObject?[6];
+    /// <summary>The layout's pop of each item's stock after a purchase.</summary>
+    public Tween_Effect_Script?[] Item_Get_Count_Effect = new Tween_Effect_Script?[5];
     public UIText?[] Coin_Bonus_Value_Text = new UIText?[6];
 
     public SHOP_TAP_KIND Now_Tap_Kind { get; private set; }
@@ -132,7 +134,7 @@ public sealed class SHOP_UI_Script : UI_Panel, IShop_UI_Panel
                 link.User_Coin -= price;
                 link.User_Quick_Reload_Count += Quick_Reload_Pack;
                 link.Player_Data_Save();
-                SoundManager.i.Effect(Frontend_Sounds.Reward);
+                Bought(item);
             }
             else link.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_COIN, Goods_Empty_Delegate);
         }
@@ -147,10 +149,16 @@ public sealed class SHOP_UI_Script : UI_Panel, IShop_UI_Panel
                 case 4: link.User_Drone_SpeedUp_Count += 1; break;
             }
             link.Player_Data_Save();
-            SoundManager.i.Effect(Frontend_Sounds.Reward);
+            Bought(item);
         }
         else link.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_GOLD, Goods_Empty_Delegate);
         Tap_Init(SHOP_TAP_KIND.ITEM);
+    }
+
+    private void Bought(int item)
+    {
+        SoundManager.i.Effect(Frontend_Sounds.Reward);
+        Item_Get_Count_Effect[item]?.Tween_Start();
     }
 
     private void Result_View(int coins)

@@ -11,7 +11,11 @@ public class PlayerHealthTests
         f.Link.User_Shield_Count = 3;
         var b = f.Play();
         b.Game_Rank = 40f;
-        for (int i = 0; i < 3; i++) b.Player_HP_Minus(1e9f, DAMAGE_EFFECT_STATE.THROW);
+        for (int i = 0; i < 3; i++)
+        {
+            b.Player_HP_Minus(1e9f, DAMAGE_EFFECT_STATE.THROW);
+            b.Player_Guard_Operation(GAMEPLAY_Script.Shield_Guard_Seconds); // the shield's cover runs out
+        }
         Assert.Equal(100f, b.Player_HP);
         Assert.Equal(40f, b.Game_Rank);
         Assert.Equal(0, b.Item_Shield_Count);
@@ -19,6 +23,23 @@ public class PlayerHealthTests
         b.Player_HP_Minus(10f, DAMAGE_EFFECT_STATE.APPROACH);
         Assert.Equal(90f, b.Player_HP);
         Assert.Equal(40f - 21.01f, b.Game_Rank, 3);
+    }
+
+    [Fact]
+    public void A_shield_covers_a_crowd_striking_at_once_for_a_while_not_just_one_blow()
+    {
+        var f = new BattleFixture();
+        f.Link.User_Shield_Count = 3;
+        var b = f.Play();
+        // Six zombies at the barricade strike within a third of a second.
+        for (int i = 0; i < 6; i++) { b.Player_HP_Minus(30f, DAMAGE_EFFECT_STATE.APPROACH); b.Player_Guard_Operation(0.05f); }
+        Assert.Equal(2, b.Item_Shield_Count);
+        Assert.Equal(100f, b.Player_HP);
+        // Three shields keep a player unhurt for over three seconds of steady blows.
+        float t = 0.3f;
+        while (b.Player_HP == 100f && t < 10f) { b.Player_HP_Minus(30f, DAMAGE_EFFECT_STATE.APPROACH); b.Player_Guard_Operation(0.1f); t += 0.1f; }
+        Assert.InRange(t, 3f * GAMEPLAY_Script.Shield_Guard_Seconds - 0.2f, 3f * GAMEPLAY_Script.Shield_Guard_Seconds + 0.3f);
+        Assert.Equal(0, b.Item_Shield_Count);
     }
 
     [Fact]
