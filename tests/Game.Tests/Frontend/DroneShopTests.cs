@@ -79,7 +79,7 @@ public class DroneShopTests
         using var kit = new FrontendKit();
         var analytics = new RecordingAnalytics();
         Platform.Analytics = analytics;
-        FIREBASE_SDK_Script.i.Firebase_Init(false);
+        FIREBASE_SDK_Script.i.Firebase_Available_Check = true; // events reach the client only once it said it is ready
         var set = Drone_Set();
         var ui = Open(kit, set); // Drone_Now_Index 0: the locked REAPER
         Assert.True(ui.Drone_Coin_Buy_Button_OJ!.ActiveSelf);

@@ -27,12 +27,12 @@ public sealed class FRONTEND_AUTOPLAY_Script : Singleton<FRONTEND_AUTOPLAY_Scrip
         (typeof(OPTION_UI_Script), new[] { "Continue_Move_Button", "Option_Exit_Button" }),
         (typeof(STAGE_SELECT_UI_Script), new[] { "Exit_Button" }),
         (typeof(GOODS_EMPTY_Script), new[] { "Exit_Button" }),
-        (typeof(UNLOCK_UI_Script), new[] { "Exit_Button" }),
-        (typeof(WEAPON_SHOP_UI_Script), new[] { "Exit_Button" }),
-        (typeof(DRONE_SHOP_UI_Script), new[] { "Exit_Button" }),
         (typeof(MISSION_UI_Script), new[] { "Receiveall_OK_button", "Receive_All_Button", "Exit_Button" }),
         (typeof(SHOP_UI_Script), new[] { "Get_Gold_Coin_OK_Button", "Exit_Button" }),
         (typeof(ENERGY_SHOP_UI_Script), new[] { "Exit_Button" }),
+        (typeof(UNLOCK_UI_Script), new[] { "Exit_Button" }),
+        (typeof(WEAPON_SHOP_UI_Script), new[] { "Exit_Button" }),
+        (typeof(DRONE_SHOP_UI_Script), new[] { "Exit_Button" }),
         (typeof(RESULT_UI_Script), new[] { "Next_Stage_Button", "MainMenu_Move_Button" }),
         (typeof(GAMEOVER_UI_Script), new[] { "AD_Continue_Button", "Continue_Button", "MainMenu_Move_Button" }),
         (typeof(MAINMENU_UI_Script), new[] { "Fast_Start_Button" }),
@@ -72,16 +72,17 @@ public sealed class FRONTEND_AUTOPLAY_Script : Singleton<FRONTEND_AUTOPLAY_Scrip
         if (Tutorials_Only && panel is not TUTORIAL_UI_Script) return;
         if (panel is TUTORIAL_UI_Script t && !t.Next_Ready()) return;
         if (panel is MAINMENU_UI_Script m && m.MainMenu_Script is { } menu && menu.MainMenu_State != MAINMENU_STATE.MAIN_MENU) return;
-        // Between battles it shops for weapons and drones (see Autoplay_Shopper); a press it cannot find leaves the shop.
-        string? shopping = panel switch
+        // Between battles: mission rewards first, then weapons and the drone (Autoplay_Shopper),
+        // then battle items (Autoplay_Store); a press it cannot find leaves the shop.
+        string? shopping = Link_Script.i.Mission_Reward_Ready_Check() ? null : panel switch
         {
             WEAPON_SHOP_UI_Script or DRONE_SHOP_UI_Script => Autoplay_Shopper.Shop_Press(panel),
             MAINMENU_UI_Script { MainMenu_Script: { } mm } => Autoplay_Shopper.Menu_Press(mm),
             RESULT_UI_Script => Autoplay_Shopper.Result_Press(),
             _ => null,
         };
-        var weapons = shopping != null ? new[] { shopping } : Array.Empty<string>();
-        foreach (var name in Autoplay_Store.Before(panel).Concat(weapons).Concat(buttons))
+        var order = shopping != null ? new[] { shopping, "Exit_Button" } : Autoplay_Store.Before(panel).Concat(buttons);
+        foreach (var name in order)
         {
             var b = Find_Active(panel.Transform, name);
             if (b == null) continue;
