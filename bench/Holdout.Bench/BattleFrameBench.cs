@@ -21,19 +21,8 @@ public class BattleFrameBench
     public void Setup()
     {
         world = World.Reset();
-        // A player past the battle tutorial, with a rifle in hand.
         var store = new MemoryPrefStore();
-        store.SetInt("Player_Data_Check", 1);
-        store.SetInt("User_Level", 20);
-        store.SetInt("User_Weapon_Slot_0", 13100);
-        store.SetInt("User_Weapon_Slot_1", 10000);
-        store.SetInt("Boss_Now_Level", 10);
-        store.SetString("Tutorial_Check_2", "True");
-        store.SetInt("Weapon_Data_Load_Check", 1);
-        store.SetInt("Index13100", 13100);
-        store.SetInt("Lock_Check13100", 2);
-        store.SetInt("Level13100", 10);
-        store.SetInt("Totoal_Bullet13100", 1000000);
+        Fill_Player(store);
         Prefs.Store = store;
         Rng.Seed(3);
         Time.FixedFrameTime = 1f / 60f;
@@ -45,6 +34,22 @@ public class BattleFrameBench
         // Fill the lane: the spawner adds one zombie every 1 to 1.5 s up to its cap of 20.
         for (int i = 0; i < 60 * 40 && battle.Zombie_Script.Count < 20; i++) Frame();
         Console.WriteLine($"// battle: {battle.GamePlay_State}, {battle.Zombie_Script.Count} zombies, {battle.Result_Kill_Count} kills so far");
+    }
+
+    /// <summary>A player past the battle tutorial, with a rifle in hand.</summary>
+    internal static void Fill_Player(IPrefStore store)
+    {
+        store.SetInt("Player_Data_Check", 1);
+        store.SetInt("User_Level", 20);
+        store.SetInt("User_Weapon_Slot_0", 13100);
+        store.SetInt("User_Weapon_Slot_1", 10000);
+        store.SetInt("Boss_Now_Level", 10);
+        store.SetString("Tutorial_Check_2", "True");
+        store.SetInt("Weapon_Data_Load_Check", 1);
+        store.SetInt("Index13100", 13100);
+        store.SetInt("Lock_Check13100", 2);
+        store.SetInt("Level13100", 10);
+        store.SetInt("Totoal_Bullet13100", 1000000);
     }
 
     private void Keep_Busy()

@@ -55,6 +55,10 @@ public sealed class RaylibApp : IDisposable
     private bool focused = true;
     private bool minimized;
     private bool disposed;
+    // HOLDOUT_PRESENT=target keeps every frame in the render target (to compare the two ways).
+    private readonly bool alwaysViaTarget = Environment.GetEnvironmentVariable("HOLDOUT_PRESENT") == "target";
+    // HOLDOUT_SCREENSHOT=window writes the whole window as shown, bars included, not the game's picture.
+    private readonly bool shootWindow = Environment.GetEnvironmentVariable("HOLDOUT_SCREENSHOT") == "window";
 
     /// <summary>Drawn into the render target, in order: the 3-D world, the UI canvas, overlays (fade).</summary>
     public Action<int, int>? DrawWorld { get; set; }
@@ -80,12 +84,16 @@ public sealed class RaylibApp : IDisposable
         Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL).");
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
+        // Only a change of focus is news: a window that opens behind another has not "lost" it.
+        focused = Raylib_cs.Raylib.IsWindowFocused();
         // Escape is the game's back key, not a way out of the game.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         // HOLDOUT_UNCAPPED=1 lifts the frame cap so benchmarks see what a frame really costs.
-        bool uncapped = Environment.GetEnvironmentVariable("HOLDOUT_UNCAPPED") == "1";
+        uncapped = Environment.GetEnvironmentVariable("HOLDOUT_UNCAPPED") == "1";
         Raylib_cs.Raylib.SetTargetFPS(uncapped ? 0 : options.TargetFps);
-        if (options.Fullscreen) ToggleFullscreen();
+        appliedCap = options.TargetFps;
+        if (options.Fullscreen) Display.Fullscreen = true;
+        ApplyDisplay();
         Resize(options.RenderWidth, options.RenderHeight);
         var scale = Raylib_cs.Raylib.GetWindowScaleDPI();
         Screen.Dpi = 96f * MathF.Max(1f, scale.X);
@@ -113,10 +121,32 @@ public sealed class RaylibApp : IDisposable
         UpdateView();
     }
 
-    public void ToggleFullscreen()
+    public void ToggleFullscreen() => Display.Fullscreen = !Display.Fullscreen;
+
+    private readonly bool uncapped;
+    private bool appliedFullscreen, appliedVSync = true;
+    private int appliedCap;
+
+    /// <summary>Brings the window in line with what the game asked of <see cref="Display"/>.</summary>
+    private void ApplyDisplay()
     {
-        // Borderless full screen keeps the desktop's video mode: no flicker, and alt-tab works.
-        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (Display.Fullscreen != appliedFullscreen)
+        {
+            appliedFullscreen = Display.Fullscreen;
+            // Borderless full screen keeps the desktop's video mode: no flicker, and alt-tab works.
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        }
+        if (Display.VSync != appliedVSync)
+        {
+            appliedVSync = Display.VSync;
+            if (appliedVSync) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (Display.FrameCap != appliedCap)
+        {
+            appliedCap = Display.FrameCap;
+            Raylib_cs.Raylib.SetTargetFPS(uncapped ? 0 : appliedCap);
+        }
     }
 
     /// <summary>Handles window events of this frame; false once the player has closed the window.</summary>
@@ -124,6 +154,7 @@ public sealed class RaylibApp : IDisposable
     {
         if (Raylib_cs.Raylib.WindowShouldClose()) return false;
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        ApplyDisplay();
         UpdateView();
 
         bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
@@ -148,6 +179,7 @@ public sealed class RaylibApp : IDisposable
         // Smoothing a picture copied one to one costs a full-screen filtered pass on software GL
         // and changes nothing; only a scaled picture needs it.
         bool oneToOne = MathF.Abs(View.Width - TargetWidth) < 0.5f && MathF.Abs(View.Height - TargetHeight) < 0.5f;
+        DrawsDirect = oneToOne && View.X == 0f && View.Y == 0f && w == TargetWidth && h == TargetHeight && !alwaysViaTarget;
         var filter = oneToOne ? TextureFilter.Point : TextureFilter.Bilinear;
         if (hasTarget && targetFilter != filter)
         {
@@ -158,39 +190,86 @@ public sealed class RaylibApp : IDisposable
 
     private TextureFilter? targetFilter;
 
-    /// <summary>Draws the passes into the target, then the target into the window, and presents.</summary>
-    public void Render()
-    {
-        Raylib_cs.Raylib.BeginTextureMode(target);
-        Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-        long t = Stopwatch.GetTimestamp();
-        try
-        {
-            RunPass(DrawWorld, "world");
-            t = RenderProfile.Lap(RenderProfile.Slot.World, t);
-            RunPass(DrawCanvas, "canvas");
-            t = RenderProfile.Lap(RenderProfile.Slot.Canvas, t);
-            RunPass(DrawOverlay, "overlay");
-            t = RenderProfile.Lap(RenderProfile.Slot.Overlay, t);
-        }
-        finally
-        {
-            Raylib_cs.Raylib.EndTextureMode();
-        }
+    /// <summary>
+    /// True when the window is exactly the picture's size: the passes then draw straight into the
+    /// window. Copying a full-size target costs a whole textured screen pass on software GL.
+    /// </summary>
+    public bool DrawsDirect { get; private set; }
 
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-        var v = View;
-        // Render textures are stored bottom-up: a negative source height flips them upright.
-        Raylib_cs.Raylib.DrawTexturePro(target.Texture,
-            new Rectangle(0, 0, TargetWidth, -TargetHeight),
-            new Rectangle(v.X, v.Y, v.Width, v.Height),
-            Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+    // Whether the last frame went straight to the window (its picture is not in the target).
+    private bool lastFrameDirect;
+
+    /// <summary>Draws the passes (into the window, or into the target then scaled into the window) and presents.</summary>
+    public void Render() => RenderFrame(capture: false);
+
+    private byte[]? RenderFrame(bool capture)
+    {
+        long t = Stopwatch.GetTimestamp();
+        bool direct = DrawsDirect;
+        if (direct)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+            t = RunPasses(t);
+        }
+        else
+        {
+            Raylib_cs.Raylib.BeginTextureMode(target);
+            Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+            try { t = RunPasses(t); }
+            finally { Raylib_cs.Raylib.EndTextureMode(); }
+
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+            var v = View;
+            // The picture is opaque: copying it without blending spares a read of every window pixel.
+            Rlgl.DisableColorBlend();
+            // Render textures are stored bottom-up: a negative source height flips them upright.
+            Raylib_cs.Raylib.DrawTexturePro(target.Texture,
+                new Rectangle(0, 0, TargetWidth, -TargetHeight),
+                new Rectangle(v.X, v.Y, v.Width, v.Height),
+                Vector2.Zero, 0f, new RlColor(255, 255, 255, 255));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        byte[]? shot = capture ? ReadWindowRgba(CaptureWidth, CaptureHeight) : null;
         Raylib_cs.Raylib.EndDrawing();
+        lastFrameDirect = direct;
         // Presenting is where software GL finishes the frame's pixels.
         RenderProfile.Lap(RenderProfile.Slot.Present, t);
         RenderProfile.EndFrame();
         FramesDrawn++;
+        return shot;
+    }
+
+    private long RunPasses(long t)
+    {
+        RunPass(DrawWorld, "world");
+        t = RenderProfile.Lap(RenderProfile.Slot.World, t);
+        RunPass(DrawCanvas, "canvas");
+        t = RenderProfile.Lap(RenderProfile.Slot.Canvas, t);
+        RunPass(DrawOverlay, "overlay");
+        return RenderProfile.Lap(RenderProfile.Slot.Overlay, t);
+    }
+
+    private int CaptureWidth => shootWindow ? Raylib_cs.Raylib.GetScreenWidth() : TargetWidth;
+    private int CaptureHeight => shootWindow ? Raylib_cs.Raylib.GetScreenHeight() : TargetHeight;
+
+    /// <summary>The bottom-left w × h pixels of the window's back buffer, top row first, RGBA.</summary>
+    private unsafe byte[] ReadWindowRgba(int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        byte* px = Rlgl.ReadScreenPixels(w, h);
+        try
+        {
+            var bytes = new byte[w * h * 4];
+            Marshal.Copy((nint)px, bytes, 0, bytes.Length);
+            return bytes;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.MemFree(px);
+        }
     }
 
     private void RunPass(Action<int, int>? pass, string name)
@@ -224,8 +303,13 @@ public sealed class RaylibApp : IDisposable
         if (FramesDrawn == 0) { Log.Warn($"No screenshot written to '{path}': no frame was drawn."); return false; }
         try
         {
-            PngWriter.WriteRgba(path, ReadTargetRgba(), TargetWidth, TargetHeight);
-            Log.Info($"Screenshot written to '{Path.GetFullPath(path)}' ({TargetWidth}x{TargetHeight}).");
+            // A frame drawn straight to the window is gone once presented: the unchanged world is
+            // drawn once more the same way and read back before it is shown.
+            int w = TargetWidth, h = TargetHeight;
+            if (shootWindow) (w, h) = (CaptureWidth, CaptureHeight);
+            var rgba = lastFrameDirect || shootWindow ? RenderFrame(capture: true)! : ReadTargetRgba();
+            PngWriter.WriteRgba(path, rgba, w, h);
+            Log.Info($"Screenshot written to '{Path.GetFullPath(path)}' ({w}x{h}).");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -24,6 +24,7 @@ public static class GameEntry
         WeaponsContent.Register();
         BattleScenes.Register();
         FrontendContent.Register();
+        LeaderboardPanel.Register();
     }
 
     /// <summary>The scene asked for, else the boot scene, else the demo while no boot scene exists.</summary>

@@ -26,6 +26,10 @@ internal static class CommandLine
         "  --autoplay-human      as --autoplay, but the bot aims like a person: it reacts in\n" +
         "                        about 0.3 s, turns at most 150 degrees a second and aims a\n" +
         "                        little off (for balance runs; --autoplay stays perfect)\n" +
+        "  --report PATH         with a bot from the title screen: write the campaign table\n" +
+        "                        (per stage: attempts, frames, coins and gold, weapon levels,\n" +
+        "                        purchases) as CSV to PATH\n" +
+        "  --until-stage N       with a bot: quit once stage N is cleared\n" +
         "  --windowed WxH        window size, e.g. 1280x720\n" +
         "  --fullscreen          start in full screen (F11 toggles)\n" +
         "  --headless            no window and no sound; runs the same frame loop\n" +
@@ -98,6 +102,8 @@ internal static class CommandLine
                     case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
                     case "--autoplay-human": NoValue(); o = o with { Autoplay = true, Autoplay_Human = true }; break;
                     case "--stats": NoValue(); o = o with { Stats = true }; break;
+                    case "--report": o = o with { Report_Path = NonEmpty(name, Value()) }; break;
+                    case "--until-stage": o = o with { Until_Stage = Int(name, Value(), min: 1) }; break;
                     // Crash-safety harness for the preference store; not for players.
                     case "--prefs-torture": torture = NonEmpty(name, Value()); break;
                     default:

@@ -21,34 +21,44 @@ internal interface IFrameHost : IDisposable
 /// <summary>Frame-time figures of a run, for <c>--stats</c> and the benchmark mode.</summary>
 internal sealed class FrameStats
 {
-    private readonly List<double> frameMs = new(4096);
-    private double workMsTotal;
+    // Every frame's time, for the percentiles of --stats only: a long run without it keeps no history.
+    private readonly List<double>? frameMs;
+    private double workMsTotal, frameMsTotal, slowestMs;
 
-    public int Frames => frameMs.Count;
+    public FrameStats(bool keepFrameTimes = true) => frameMs = keepFrameTimes ? new List<double>(4096) : null;
+
+    public int Frames { get; private set; }
     public double WallSeconds { get; set; }
 
     public void Add(double frameMilliseconds, double workMilliseconds)
     {
-        frameMs.Add(frameMilliseconds);
+        Frames++;
+        frameMs?.Add(frameMilliseconds);
+        frameMsTotal += frameMilliseconds;
+        slowestMs = Math.Max(slowestMs, frameMilliseconds);
         workMsTotal += workMilliseconds;
     }
 
-    public double MeanMs => frameMs.Count == 0 ? 0 : frameMs.Average();
-    public double SlowestMs => frameMs.Count == 0 ? 0 : frameMs.Max();
-    public double MeanWorkMs => frameMs.Count == 0 ? 0 : workMsTotal / frameMs.Count;
+    public double MeanMs => Frames == 0 ? 0 : frameMsTotal / Frames;
+    public double SlowestMs => slowestMs;
+    public double MeanWorkMs => Frames == 0 ? 0 : workMsTotal / Frames;
     public double Fps => WallSeconds <= 0 ? 0 : Frames / WallSeconds;
+
+    /// <summary>Heap allocations and collections of the run, and of its second half (steady play).</summary>
+    public MemoryTally Memory { get; } = new();
 
     public string Summary()
     {
         var line = string.Create(CultureInfo.InvariantCulture,
             $"frames {Frames}, {Fps:0.0} fps, frame mean {MeanMs:0.000} ms, slowest {SlowestMs:0.000} ms, work (update+render) mean {MeanWorkMs:0.000} ms");
-        if (frameMs.Count > 0)
+        if (frameMs is { Count: > 0 })
         {
             var sorted = frameMs.ToArray();
             Array.Sort(sorted);
             double At(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
             line += string.Create(CultureInfo.InvariantCulture, $"\nframe times: median {At(0.5):0.0} ms, 90% {At(0.9):0.0} ms, 99% {At(0.99):0.0} ms, over 20 ms {sorted.Count(t => t > 20.0) * 100.0 / sorted.Length:0}%");
         }
+        line += "\n" + Memory.Summary();
         // The breakdown exists only when frames were drawn in a window.
         var passes = RenderProfile.Report();
         return passes.Length == 0 ? line : line + "\n" + passes;
@@ -70,17 +80,23 @@ internal sealed class FrameLoop
         this.world = world;
     }
 
+    /// <summary>Keep every frame's time for the percentiles of <c>--stats</c>.</summary>
+    public bool KeepFrameTimes { get; init; }
+
     /// <summary>Asked from outside the loop (a signal, a quit button) to stop after this frame.</summary>
     public volatile bool QuitRequested;
 
     public FrameStats Run(int? maxFrames)
     {
-        var stats = new FrameStats();
+        var stats = new FrameStats(KeepFrameTimes);
         var wall = Stopwatch.StartNew();
         long last = Stopwatch.GetTimestamp();
         int frame = 0;
+        int steadyFrom = maxFrames is int total ? total / 2 : MemoryTally.DefaultSteadyFrame;
+        stats.Memory.Start();
         while (maxFrames is not int n || frame < n)
         {
+            if (frame == steadyFrom) stats.Memory.MarkSteady(frame);
             long start = Stopwatch.GetTimestamp();
             float dt = (float)Stopwatch.GetElapsedTime(last, start).TotalSeconds;
             last = start;
@@ -98,6 +114,7 @@ internal sealed class FrameLoop
             try { world.Tick(dt); }
             catch (Exception e) { Log.Error($"Frame {frame} failed: {e}"); }
             RenderProfile.Lap(RenderProfile.Slot.Update, workStart);
+            Prefs.Flush();
 
             long workEnd;
             try { host.Render(); }
@@ -111,6 +128,7 @@ internal sealed class FrameLoop
             if (Application.QuitRequested) break;
         }
         stats.WallSeconds = wall.Elapsed.TotalSeconds;
+        stats.Memory.Stop(frame);
         return stats;
     }
 }

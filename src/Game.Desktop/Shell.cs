@@ -38,7 +38,19 @@ internal static class Shell
             return ExitFailure;
         }
 
+        // Two games on one folder would overwrite each other's progress: the second one stops here,
+        // before it has read or written anything.
+        var lockOutcome = DataFolderLock.TryAcquire(options.DataDir, out var folderLock, out var lockDetail);
+        if (lockOutcome == DataFolderLock.Outcome.HeldByAnother)
+        {
+            Console.Error.WriteLine($"holdout: another Holdout is already running with the data folder '{options.DataDir}'. Close it first, or use --data-dir for a second game.");
+            return ExitFailure;
+        }
+        using var heldLock = folderLock;
+
         Log.AddStderrSink();
+        if (lockOutcome == DataFolderLock.Outcome.Unavailable)
+            Log.Warn($"The data folder '{options.DataDir}' takes no lock file ({lockDetail}); a second game on it would not be stopped.");
         try { Log.AddFileSink(Path.Combine(options.DataDir, "log.txt")); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -61,6 +73,10 @@ internal static class Shell
             Log.Error($"The game stopped: {e}");
             return ExitFailure;
         }
+        finally
+        {
+            Prefs.Flush();
+        }
     }
 
     private static int Run(LaunchOptions options)
@@ -70,8 +86,13 @@ internal static class Shell
         DesktopPlatform.Install(options.DataDir);
 
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
-        if (!Directory.Exists(Resources.Root))
-            Log.Warn($"The shipped resources folder '{Resources.Root}' is missing; tables and texts will be empty.");
+        // A damaged table would let the game start and then play wrong; stop before any scene instead.
+        var damaged = ContentCheck.Run();
+        if (damaged.Count > 0)
+        {
+            Log.Error($"The game's own files are damaged; reinstalling the game should mend them. {string.Join("; ", damaged)}.");
+            return ExitFailure;
+        }
         if (options.Seed is int seed) Rng.Seed(seed);
         Time.FixedFrameTime = options.FixedDt;
         LaunchOptions.Current = options;
@@ -91,9 +112,12 @@ internal static class Shell
         Log.Info($"Starting in scene '{first}'{(options.Headless ? " (headless)" : "")}.");
         world.Scenes.LoadImmediate(first);
 
-        var loop = new FrameLoop(host, world);
+        var loop = new FrameLoop(host, world) { KeepFrameTimes = options.Stats };
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; loop.QuitRequested = true; };
         var stats = loop.Run(options.Frames);
+        // However the run ends (the window closed, the quit popup), what was set but not yet committed is kept.
+        try { Prefs.Store.Save(); }
+        catch (Exception e) { Log.Error($"Saving on exit failed: {e.Message}"); }
 
         if (options.ScreenshotPath != null) host.SaveScreenshot(options.ScreenshotPath);
         if (options.Stats) Console.Out.WriteLine(stats.Summary());
@@ -119,6 +143,8 @@ internal static class Shell
         Log.Info($"Saved data: {store.LoadOutcome} ('{store.FilePath}').");
         // A first run writes the empty store, so the file exists for the player to back up.
         if (store.LoadOutcome is "new" or "reset") store.Save();
+        // From here on the saves of one frame make one commit, written at the frame's end.
+        store.DeferCommits = true;
         Prefs.Store = store;
     }
 }

@@ -37,6 +37,7 @@ internal sealed class WindowHost : IFrameHost
             TargetFps = Math.Max(1, Time.TargetFrameRate),
         }, world);
         Input.Source = new RaylibInputSource(() => app.View);
+        GamepadRumble.Device ??= new RaylibGamepadRumble();
         // The game picks its render height (720 or 810 lines) from the monitor it runs on.
         int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
         GameScreen.DisplayWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor);

@@ -8,7 +8,10 @@ internal static class GameWindow
 {
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => RunWith(new Dictionary<string, string>(), args);
+
+    /// <summary>As <see cref="Run"/>, with these environment variables set for the game.</summary>
+    public static Result RunWith(IReadOnlyDictionary<string, string> env, params string[] args)
     {
         var name = OperatingSystem.IsWindows() ? "Holdout.exe" : "Holdout";
         var psi = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, name))
@@ -21,6 +24,7 @@ internal static class GameWindow
             StandardErrorEncoding = Encoding.UTF8,
         };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in env) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         p.StandardInput.Close();
         var stdout = p.StandardOutput.ReadToEndAsync();

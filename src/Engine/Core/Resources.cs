@@ -13,6 +13,18 @@ public static class Resources
     /// <summary>The folder of shipped text assets; defaults to "Resources" beside the executable.</summary>
     public static string Root { get; set; } = Path.Combine(AppContext.BaseDirectory, "Resources");
 
+    /// <summary>The file a text path resolves to, or null when there is none.</summary>
+    public static string? FindText(string path)
+    {
+        if (!IsSafeRelative(path)) return null;
+        foreach (var ext in textExtensions)
+        {
+            var full = Path.Combine(Root, path + ext);
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+
     public static string? LoadText(string path)
     {
         if (!IsSafeRelative(path)) return null;

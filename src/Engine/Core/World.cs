@@ -5,6 +5,8 @@ namespace Holdout.Engine;
 /// <summary>Where a pluggable system steps within the frame.</summary>
 public enum FramePhase
 {
+    /// <summary>After starts, before per-frame steps: UI pointer and focus events, so a press is seen in its own frame.</summary>
+    BeforeUpdate = -1,
     /// <summary>After per-frame steps and routines: navigation, tweens.</summary>
     AfterUpdate = 0,
     /// <summary>Each fixed physics step (50 per second of scaled time), after FixedUpdate.</summary>
@@ -111,6 +113,7 @@ public sealed class World
         float dt = Time.DeltaTime, udt = Time.UnscaledDeltaTime;
 
         RunStarts();
+        StepSystems(FramePhase.BeforeUpdate, dt, udt);
         for (int i = 0; i < updaters.Count; i++)
         {
             var c = updaters[i];

@@ -19,6 +19,8 @@ public static class Input
     private static readonly InputSnapshot now = new();
     private static readonly bool[] prevKeys = new bool[(int)Key.Count];
     private static readonly bool[] prevButtons = new bool[3];
+    private static readonly bool[] prevPad = new bool[(int)PadButton.Count];
+    private static bool prevPadConnected;
     private static readonly List<Finger> fingers = new();
     private static readonly List<Touch> touches = new();
     private static readonly Stack<Finger> fingerPool = new();
@@ -30,6 +32,44 @@ public static class Input
 
     /// <summary>When true (the default) the left mouse button makes touch 0.</summary>
     public static bool MouseAsTouch { get; set; } = true;
+
+    /// <summary>
+    /// The game wants the pointer captured (hidden, held in the window, reporting only motion):
+    /// mouse look. The source applies it when it reads; while it is on the mouse makes no touch.
+    /// </summary>
+    public static bool CursorCaptured { get; set; }
+
+    /// <summary>Relative pointer motion this frame, screen pixels, y up (captured or not).</summary>
+    public static Vector2 MouseMotion => now.MouseMotion;
+
+    /// <summary>The window has the focus (always, headless).</summary>
+    public static bool Focused => now.Focused;
+
+    public static bool PadConnected => now.PadConnected;
+    /// <summary>The pad was unplugged this frame.</summary>
+    public static bool PadDisconnected => prevPadConnected && !now.PadConnected;
+    public static bool GetPadButton(PadButton b) => ValidPad(b) && now.PadButtons[(int)b];
+    public static bool GetPadButtonDown(PadButton b) => ValidPad(b) && now.PadButtons[(int)b] && !prevPad[(int)b];
+    public static bool GetPadButtonUp(PadButton b) => ValidPad(b) && !now.PadButtons[(int)b] && prevPad[(int)b];
+    public static float GetPadAxis(PadAxis a) => (uint)a < (uint)PadAxis.Count ? now.PadAxes[(int)a] : 0f;
+
+    /// <summary>A mouse button went down or the pointer moved this frame (not captured): the pointer is in use.</summary>
+    public static bool AnyMouseUse()
+    {
+        for (int b = 0; b < 3; b++) if (GetMouseButtonDown(b)) return true;
+        return !CursorCaptured && now.MousePresent && MouseDelta.LengthSquared() > 9f;
+    }
+
+    /// <summary>The device the player touched last: the game's key hints follow it.</summary>
+    public static InputDevice LastDevice { get; set; } = InputDevice.KeyboardMouse;
+
+    /// <summary>Shakes the pad when the source can; nothing otherwise.</summary>
+    public static void Rumble(float strength, float seconds)
+    {
+        if (Source is not IRumbleSource r || !now.PadConnected) return;
+        try { r.Rumble(Math.Clamp(strength, 0f, 1f), MathF.Max(0f, seconds)); }
+        catch (Exception e) { Log.Warn($"Rumble failed: {e.Message}"); }
+    }
 
     public static Vector2 MousePosition => now.MousePosition;
     public static Vector2 MouseDelta { get; private set; }
@@ -50,10 +90,17 @@ public static class Input
 
     public static bool GetKey(Key k) => Valid(k) && now.Keys[(int)k];
     public static bool GetKeyDown(Key k) => Valid(k) && (now.KeysPressed[(int)k] || (now.Keys[(int)k] && !prevKeys[(int)k]));
+
+    /// <summary>The first key that went down this frame, or <see cref="Key.None"/> (rebinding a key).</summary>
+    public static Key FirstKeyDown()
+    {
+        for (int i = 1; i < (int)Key.Count; i++) if (GetKeyDown((Key)i)) return (Key)i;
+        return Key.None;
+    }
     public static bool GetKeyUp(Key k) => Valid(k) && !now.Keys[(int)k] && prevKeys[(int)k];
 
-    /// <summary>The device's back key (Escape on the desktop) went down this frame.</summary>
-    public static bool BackKeyDown => GetKeyDown(Key.Escape);
+    /// <summary>The device's back key (Escape on the desktop, B on a pad) went down this frame.</summary>
+    public static bool BackKeyDown => GetKeyDown(Key.Escape) || GetPadButtonDown(PadButton.B);
 
     public static bool AnyKeyDown
     {
@@ -87,19 +134,42 @@ public static class Input
     }
 
     private static bool Valid(Key k) => k > Key.None && k < Key.Count;
+    private static bool ValidPad(PadButton b) => b > PadButton.None && b < PadButton.Count;
 
     /// <summary>Reads the source and works out this frame's edges and touch phases.</summary>
     public static void Update()
     {
         Array.Copy(now.Keys, prevKeys, prevKeys.Length);
         Array.Copy(now.MouseButtons, prevButtons, prevButtons.Length);
+        Array.Copy(now.PadButtons, prevPad, prevPad.Length);
+        prevPadConnected = now.PadConnected;
         prevMouse = now.MousePosition;
         now.Clear();
         now.MousePosition = prevMouse;
         try { Source?.Read(now); }
         catch (Exception e) { Log.Error($"Reading input failed: {e.Message}"); now.Clear(); now.MousePosition = prevMouse; }
+        // A press let go before the frame ended is held for this one frame, so it goes down now
+        // and up in the next: a quick tap or click is never lost and never sticks.
+        for (int i = 0; i < now.Keys.Length; i++) now.Keys[i] |= now.KeysPressed[i];
+        for (int i = 0; i < now.MouseButtons.Length; i++) now.MouseButtons[i] |= now.MouseButtonsPressed[i];
+        for (int i = 0; i < now.PadButtons.Length; i++) now.PadButtons[i] |= now.PadButtonsPressed[i];
         MouseDelta = now.MousePosition - prevMouse;
+        TrackDevice();
         BuildTouches();
+    }
+
+    private static void TrackDevice()
+    {
+        for (int i = 1; i < now.PadButtons.Length; i++)
+            if (now.PadButtons[i] && !prevPad[i]) { LastDevice = InputDevice.Gamepad; return; }
+        if (now.PadConnected)
+            for (int i = 0; i < now.PadAxes.Length; i++)
+                if (MathF.Abs(now.PadAxes[i]) > 0.5f) { LastDevice = InputDevice.Gamepad; return; }
+        for (int i = 0; i < now.MouseButtons.Length; i++)
+            if (now.MouseButtons[i] && !prevButtons[i]) { LastDevice = InputDevice.KeyboardMouse; return; }
+        for (int i = 1; i < now.Keys.Length; i++)
+            if (now.Keys[i] && !prevKeys[i]) { LastDevice = InputDevice.KeyboardMouse; return; }
+        if (now.MouseMotion.LengthSquared() > 16f || MouseDelta.LengthSquared() > 16f) LastDevice = InputDevice.KeyboardMouse;
     }
 
     private static void BuildTouches()
@@ -107,7 +177,7 @@ public static class Input
         touches.Clear();
         foreach (var f in fingers) f.Seen = false;
 
-        if (MouseAsTouch && now.MouseButtons[0] && now.MousePresent) Report(0, now.MousePosition, canceled: false);
+        if (MouseAsTouch && !CursorCaptured && now.MouseButtons[0] && now.MousePresent) Report(0, now.MousePosition, canceled: false);
         foreach (var t in now.Touches) Report(t.FingerId, t.Position, t.Canceled);
 
         // Fingers no longer reported end this frame where they were last seen.
@@ -156,6 +226,9 @@ public static class Input
     {
         Source = null;
         MouseAsTouch = true;
+        CursorCaptured = false;
+        LastDevice = InputDevice.KeyboardMouse;
+        Array.Clear(prevPad); prevPadConnected = false;
         dragThreshold = null;
         now.Clear();
         now.MousePosition = Vector2.Zero;

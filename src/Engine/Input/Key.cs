@@ -15,6 +15,23 @@ public enum Key
     Count,
 }
 
+/// <summary>Buttons of a gamepad, in the common layout (A at the bottom of the four face buttons).</summary>
+public enum PadButton
+{
+    None = 0,
+    A, B, X, Y, LeftBumper, RightBumper, Back, Start, LeftStick, RightStick,
+    DpadUp, DpadDown, DpadLeft, DpadRight,
+    /// <summary>The triggers pressed past half way, so they can be bound like buttons.</summary>
+    LeftTrigger, RightTrigger,
+    Count,
+}
+
+/// <summary>Analog axes of a gamepad: sticks −1..1 (y up), triggers 0..1.</summary>
+public enum PadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, Count }
+
+/// <summary>The kind of device the player used last, for the hints the game shows.</summary>
+public enum InputDevice { KeyboardMouse, Gamepad }
+
 /// <summary>Where a touch is in its life. A touch is Began for exactly one frame and Ended or Canceled for exactly one.</summary>
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 

@@ -67,7 +67,27 @@ public class UIButton : Component, IPointerHandler
         TargetGraphic.Tint = !IsUsable ? DisabledTint : held ? PressedTint : NormalTint;
     }
 
-    private bool IsUsable => Interactable && (GameObject.GetComponent<RectTransform>()?.Interactable ?? true);
+    /// <summary>Enabled for presses: interactable itself and inside no canvas group that forbids it.</summary>
+    public bool IsUsable => Interactable && (GameObject.GetComponent<RectTransform>()?.Interactable ?? true);
+
+    private PointerEventData? submitData;
+
+    /// <summary>A press from the pad or the keyboard focus, as a pointer press on the button would be.</summary>
+    public void Submit_Down()
+    {
+        submitData ??= new PointerEventData();
+        submitData.PressTarget = GameObject; submitData.Hovered = GameObject;
+        submitData.Dragged = false; submitData.Canceled = false; submitData.PointerId = -1;
+        ((IPointerHandler)this).OnPointerDown(submitData);
+    }
+
+    /// <summary>The release of <see cref="Submit_Down"/>: a click.</summary>
+    public void Submit_Up()
+    {
+        submitData ??= new PointerEventData();
+        submitData.Hovered = GameObject; submitData.Dragged = false; submitData.Canceled = false;
+        ((IPointerHandler)this).OnPointerUp(submitData);
+    }
 
     void IPointerHandler.OnPointerDown(PointerEventData e)
     {

@@ -6,8 +6,8 @@ namespace Holdout.Engine;
 /// Routes pointers to the UI: per press, the topmost raycast target under the pointer (in reverse
 /// draw order, canvases with higher sort order first) gets it; its nearest pointer handler gets
 /// down, move and up, and once the pointer travels past <see cref="DragThreshold"/> its nearest
-/// drag handler gets the drag. Feed it with <see cref="ProcessPointer"/> each frame, before the
-/// world's tick, after input is polled.
+/// drag handler gets the drag. The world steps it before the components' updates, so a press
+/// reaches its panel in the frame it happens.
 /// </summary>
 public sealed class UIEventSystem : IWorldSystem
 {
@@ -30,7 +30,7 @@ public sealed class UIEventSystem : IWorldSystem
     /// <summary>The event system of the current world.</summary>
     public static UIEventSystem Current => World.Current.System<UIEventSystem>();
 
-    public FramePhase Phase => FramePhase.AfterUpdate;
+    public FramePhase Phase => FramePhase.BeforeUpdate;
     public int Order => -1000;
 
     public void Step(float dt, float unscaledDt) => ProcessInput();
@@ -50,7 +50,13 @@ public sealed class UIEventSystem : IWorldSystem
         }
         var wheel = Input.MouseScrollDelta.Y;
         if (wheel != 0f) ProcessWheel(Input.MousePosition, wheel);
+        EnsureLayout();
+        try { Focus.Step(world, Time.UnscaledDeltaTime); }
+        catch (Exception e) { Log.Error($"UI focus failed: {e}"); }
     }
+
+    /// <summary>The pad's and the keyboard's focus among the buttons of the topmost panel.</summary>
+    public UIFocus Focus { get; } = new();
 
     /// <summary>Scrolls the scroll view under the point, if any.</summary>
     public bool ProcessWheel(Vector2 position, float notches)

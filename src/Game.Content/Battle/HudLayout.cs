@@ -58,6 +58,7 @@ internal static class HudLayout
         var root = Rect("GAME_UI", canvas);
         root.Stretch();
         var ui = root.GameObject.AddComponent<GAME_UI_Script>();
+        root.GameObject.AddComponent<NoFocusNavigation>(); // in battle the pad presses the bound actions, not a focus
 
         // Hit overlays under everything else.
         ui.Damage_Img_OJ = Overlay(root.Transform, "Damage_Img_OJ", new Color(0.8f, 0.02f, 0.02f, 0.8f));

@@ -11,10 +11,18 @@ public static class FrontendContent
         MenuScene.Register();
         CommonPanels.Register();
         OptionPanel.Register();
+        DesktopOptionPanels.Register();
         StageSelectPanel.Register();
         RewardPanels.Register();
         TutorialPanels.Register();
         OutcomePanels.Register();
+        GoodsEmptyPanel.Register();
+        ItemShopPanel.Register();
+        EnergyShopPanel.Register();
+        MissionPanel.Register();
+        WeaponShopPanel.Register();
+        UnlockPanel.Register();
+        DroneShopPanel.Register();
         MenuSounds.Register();
         FrontendGallery.Register();
         // The two sprite sheets the game asks for by name.

@@ -6,7 +6,7 @@ namespace Holdout.Game.Content;
 /// Scenes that open one front-end panel over the menu, for checking the look in every language
 /// ("--scene Frontend_Gallery_Result --lang th --screenshot ..."): stage select, options (menu
 /// and pause), a tutorial page, result, boss result, game over, survival end, level-up, free gold,
-/// gift.
+/// gift, leaderboard.
 /// </summary>
 public static class FrontendGallery
 {
@@ -18,6 +18,8 @@ public static class FrontendGallery
         ["Stage_Select"] = () => Link_Script.i.Stage_Select_UI_Panel(null),
         ["Options"] = () => Link_Script.i.OPTION_Panel(OPTION_SCENE_STATE.MAIN_MENU, null),
         ["Pause"] = () => Link_Script.i.OPTION_Panel(OPTION_SCENE_STATE.IN_GAME, null),
+        ["Controls"] = () => Link_Script.i.Panel_Open<CONTROLS_UI_Script>(CONTROLS_UI_Script.Template_Path, p => p.UI_Init()),
+        ["Display"] = () => Link_Script.i.Panel_Open<DISPLAY_UI_Script>(DISPLAY_UI_Script.Template_Path, p => p.UI_Init()),
         ["Tutorial"] = () => Link_Script.i.Tutorial_Panel(TUTO_IDX.IDX_1, null),
         ["Tutorial_Battle"] = () => Link_Script.i.Tutorial_Panel(TUTO_IDX.IDX_3, null),
         ["Result"] = () => Result(PLAY_MODE.STAGE),
@@ -29,6 +31,18 @@ public static class FrontendGallery
         ["Gift"] = () => Link_Script.i.Prefab_Load(FIREBASE_GIFT_UI_Script.Template_Path)?.GameObject.GetComponent<FIREBASE_GIFT_UI_Script>()?.UI_Init(2, 500, null),
         ["Network_Error"] = () => Link_Script.i.Network_Error_View(),
         ["Review"] = () => Link_Script.i.ReView_UI_Panel(null),
+        ["Leaderboard"] = () => Link_Script.i.GPGS_Leaderboard_Record(),
+        ["Item_Shop"] = () => Link_Script.i.Shop_UI_Panel(SHOP_TAP_KIND.ITEM, null, null),
+        ["Item_Shop_Coins"] = () => Link_Script.i.Shop_UI_Panel(SHOP_TAP_KIND.COIN, null, null),
+        ["Energy_Shop"] = () => { Link_Script.i.Energy_Count = 2; Link_Script.i.Energy_Shop_UI_Panel(null); },
+        ["Missions"] = () => { Missions_Sample(); Link_Script.i.Mission_UI_Panel(MISSION_TYPE.REPEAT, true, null); },
+        ["Missions_Achievements"] = () => { Missions_Sample(); Link_Script.i.Mission_UI_Panel(MISSION_TYPE.ACHIEVEMENT, true, null); },
+        ["Goods_Empty"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_COIN, null),
+        ["Goods_Empty_Gold"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_GOLD, null),
+        ["Weapon_Shop"] = Weapon_Shop,
+        ["Weapon_Shop_Locked"] = () => { Weapon_Shop(); World.Current.FindFirst<WEAPON_SHOP_UI_Script>()?.Button_Up_Event("Weapon_List_Item_1"); },
+        ["Drone_Shop"] = () => Link_Script.i.Drone_Shop_UI_Panel(World.Current.FindFirst<DRONE_SET_Script>(), World.Current.FindFirst<WEAPON_3D_OJ_Script>(), true, null),
+        ["Unlock"] = () => Link_Script.i.Panel_Open<IUnlock_Panel>(Link_Script.Unlock_Panel_Path, p => p.UI_Init(11000, true, null)),
     };
 
     public static void Register()
@@ -42,6 +56,28 @@ public static class FrontendGallery
                 new GameObject("Gallery").AddComponent<Gallery_Opener>().Show = s;
             });
         }
+    }
+
+    /// <summary>Missions at every stage: some under way, some ready to claim, one achievement done.</summary>
+    private static void Missions_Sample()
+    {
+        var link = Link_Script.i;
+        int k = 0;
+        foreach (var (id, r) in link.Mission_Repeat_Class.Concat(link.Mission_Achievement_Class))
+        {
+            if (!ALLDATA.MAKE_MISSOIN_DATA.TryGetValue(id, out var row)) continue;
+            r.Count = (k++ % 3) switch { 0 => row.Count, 1 => row.Count / 2, _ => 0 };
+        }
+        if (link.Mission_Achievement_Class.TryGetValue((int)MISSION_INDEX.A_120001, out var a)) { a.Count = 1; a.Get_Check = 1; }
+    }
+
+    /// <summary>The shop on an owned weapon part-way up its levels, with coins to spend.</summary>
+    private static void Weapon_Shop()
+    {
+        var l = Link_Script.i;
+        l.User_Coin = Math.Max(l.User_Coin, 12500);
+        if (l.Weapon_Class.TryGetValue(l.User_Weapon_Slot[0], out var p)) p.Level = Math.Max(p.Level, 12);
+        l.Weapon_Shop_UI_Panel(0, World.Current.FindFirst<WEAPON_3D_OJ_Script>(), null);
     }
 
     private static GAMEPLAY_Script Fake_Battle(PLAY_MODE mode)

@@ -50,6 +50,7 @@ public static class MenuScene
         }
         var controllerObject = new GameObject("MainMenu_Script_OJ");
         var menu = controllerObject.AddComponent<MAINMENU_Script>();
+        controllerObject.AddComponent<MENU_QUIT_Script>();
         menu.MainMenu_UI_Script = screen;
         menu.Weapon_3D_OJ_Script = viewer;
         menu.Drone_Set_Script = set;
@@ -86,7 +87,8 @@ public static class MenuScene
         var cam = camObject.AddComponent<Camera>();
         cam.Depth = 5;
         cam.ClearMode = CameraClear.DepthOnly;
-        camObject.SetActive(false);
+        // The menu's viewer shows its backdrop; a result screen's copy keeps the battle behind.
+        camObject.SetActive(inScene);
         var light = Light.CreateDirectional("Directional_Light", new Vector3(30f, -30f, 0f), new Color(1f, 0.96f, 0.9f), 1.2f);
         light.Transform.SetParent(root.Transform, true);
         light.GameObject.SetActive(false);
@@ -94,7 +96,6 @@ public static class MenuScene
         v.Directional_Light_OJ = light.GameObject;
         // The turntable, its own camera, lights and backdrop, and the models of every weapon and drone.
         ViewerModels.Dress(v, camObject);
-        _ = inScene;
         return root;
     }
 }

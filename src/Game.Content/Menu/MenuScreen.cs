@@ -61,7 +61,9 @@ internal static class MenuScreen
         ui.BossMode_Level_Text = Label(boss.Transform, "BossMode_Level_Text", "", TL, new Vector2(10f, -4f), new Vector2(90f, 30f), 20, Gold, TextAnchor.UpperLeft, bold: true, outline: true);
         Mode_Button(r, root.Transform, "SurvivalMoad_Button", T(Txt.Survival), "icon_survival", new Color(0.2f, 0.42f, 0.16f), new Vector2(-115f, -176f));
 
-        // Bottom right: missions, shop, options.
+        // Bottom right: ranking, missions, shop, options.
+        var ranking = Button(r, root.Transform, "Ranking_Button", BR, new Vector2(-374f, 24f), new Vector2(104f, 88f), Slate, null, "icon_trophy");
+        Label(ranking.Transform, "Label", T(Txt.Ranking), BC, new Vector2(0f, -22f), new Vector2(130f, 26f), 18, Ink, bold: true, outline: true);
         var mission = Button(r, root.Transform, "Misson_Button", BR, new Vector2(-258f, 24f), new Vector2(104f, 88f), Slate, null, "icon_mission");
         Label(mission.Transform, "Label", T(Txt.Missions), BC, new Vector2(0f, -22f), new Vector2(130f, 26f), 18, Ink, bold: true, outline: true);
         ui.Mission_New_Icon = Icon(mission.Transform, "Mission_New_Icon", "icon_badge", TR, new Vector2(10f, 12f), 38f).GameObject;
@@ -82,7 +84,7 @@ internal static class MenuScreen
         return ui;
     }
 
-    private static void Top_Bar(Transform parent)
+    internal static void Top_Bar(Transform parent)
     {
         var bar = Rect("TOP_UI", parent);
         bar.AnchorMin = new Vector2(0f, 1f); bar.AnchorMax = new Vector2(1f, 1f); bar.Pivot = new Vector2(0.5f, 1f);
@@ -105,6 +107,16 @@ internal static class MenuScreen
         top.Energy_Count_Text.Alignment = TextAnchor.MiddleLeft;
         top.Energy_Count_Text.Rect.Stretch(54f, 2f, 110f, 2f);
         top.Energy_Time_Text = Label(bar.Transform.Find("Energy")!, "Energy_Time_Text", "", MR, new Vector2(-10f, 0f), new Vector2(100f, 36f), 20, Energy, TextAnchor.MiddleRight);
+        // The whole energy gauge opens the energy shop; its "+" says so.
+        var energy = Rect("Energy_Shop_Button", bar.Transform, MR, new Vector2(-26f, 0f), new Vector2(300f, 42f));
+        Image(energy, new Color(0f, 0f, 0f, 0f), null, raycast: true);
+        var eb = energy.GameObject.AddComponent<Button_Script>();
+        eb.Panel_Transform = bar.Transform;
+        eb.Sound_Index = Frontend_Sounds.Button_Click;
+        eb.Button_Down_Ani_Use = false;
+        var eplus = Rect("Plus", energy.Transform, ML, new Vector2(146f, 0f), new Vector2(32f, 32f), MC);
+        Image(eplus, Toxic, S("ui_circle"));
+        Fill_Label(eplus.Transform, "Text", "+", 24, 0f, bold: true);
     }
 
     private static RectTransform Card(Transform parent, Transform panel, string name, string title, Vector2 pos, Vector2 size)

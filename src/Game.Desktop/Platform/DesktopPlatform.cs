@@ -12,8 +12,10 @@ public static class DesktopPlatform
         Platform.Clock = new SystemWallClock();
         Platform.System = new DesktopSystemQueries(dataDir);
         Platform.Opener = new XdgOpener();
-        Platform.Plugin = new LoggingPlugin();
+        Platform.Plugin = new DesktopPlugin();
         Platform.Analytics = new JsonlAnalytics(Path.Combine(dataDir, "analytics.jsonl"));
+        Platform.Push = new InboxPushClient(dataDir);
+        Platform.GameServices = new LocalGameServices(dataDir, () => LEADERBOARD_UI_Script.Open());
         Platform.Ads = new DesktopRewardedAds();
     }
 }

@@ -12,29 +12,30 @@ public sealed class DesktopSystemQueries : ISystemQueries
 {
     private readonly string dataDir;
     private string? deviceId;
+    private readonly CachedReachability reachability = new(ReadReachability);
 
     public DesktopSystemQueries(string dataDir) => this.dataDir = dataDir;
 
+    /// <summary>The network state of a moment ago: refreshed in the background every few seconds.</summary>
+    public NETWORK_REACHABILITY InternetReachability => reachability.Value;
+
     /// <summary>Reachable when any interface other than loopback is up with an address.</summary>
-    public NETWORK_REACHABILITY InternetReachability
+    internal static NETWORK_REACHABILITY ReadReachability()
     {
-        get
+        try
         {
-            try
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
             {
-                foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
-                {
-                    if (nic.OperationalStatus != OperationalStatus.Up) continue;
-                    if (nic.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
-                    if (nic.GetIPProperties().UnicastAddresses.Count == 0) continue;
-                    return nic.NetworkInterfaceType is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2
-                        ? NETWORK_REACHABILITY.ViaCarrierDataNetwork
-                        : NETWORK_REACHABILITY.ViaLocalAreaNetwork;
-                }
+                if (nic.OperationalStatus != OperationalStatus.Up) continue;
+                if (nic.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
+                if (nic.GetIPProperties().UnicastAddresses.Count == 0) continue;
+                return nic.NetworkInterfaceType is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2
+                    ? NETWORK_REACHABILITY.ViaCarrierDataNetwork
+                    : NETWORK_REACHABILITY.ViaLocalAreaNetwork;
             }
-            catch (NetworkInformationException e) { Log.Warn($"Network state unknown: {e.Message}"); }
-            return NETWORK_REACHABILITY.NotReachable;
         }
+        catch (NetworkInformationException e) { Log.Warn($"Network state unknown: {e.Message}"); }
+        return NETWORK_REACHABILITY.NotReachable;
     }
 
     /// <summary>

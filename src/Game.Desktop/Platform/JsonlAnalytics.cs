@@ -4,7 +4,11 @@ using Holdout.Game;
 
 namespace Holdout.Desktop;
 
-/// <summary>Analytics on the desktop: one JSON line per event or user property, appended to a file.</summary>
+/// <summary>
+/// Analytics on the desktop: one JSON object per line, appended to a file, for each event and
+/// user property, with the local time it was sent. The set-up reports "available" once the file
+/// can be written; a folder that cannot be written leaves analytics off for the run.
+/// </summary>
 public sealed class JsonlAnalytics : IAnalyticsClient
 {
     private readonly string path;
@@ -13,7 +17,24 @@ public sealed class JsonlAnalytics : IAnalyticsClient
 
     public JsonlAnalytics(string path) => this.path = path;
 
-    public void CheckAndFixDependencies(Action<string> completed) => completed("available");
+    public string FilePath => path;
+
+    public void CheckAndFixDependencies(Action<string> completed)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warn($"Analytics file '{path}' cannot be written ({e.Message}); analytics are off for this run.");
+            completed("unavailable");
+            return;
+        }
+        completed("available");
+    }
 
     public void LogEvent(string name) => Append(new JsonObject { ["event"] = name });
 
@@ -21,14 +42,12 @@ public sealed class JsonlAnalytics : IAnalyticsClient
 
     private void Append(JsonObject line)
     {
-        line["time"] = DateTime.UtcNow.ToString("o");
+        line["time"] = DateTimeOffset.Now.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", System.Globalization.CultureInfo.InvariantCulture);
         lock (gate)
         {
             try
             {
-                var dir = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                File.AppendAllText(path, line.ToJsonString() + "\n");
+                File.AppendAllText(path, line.ToJsonString(AtomicFile.Line) + "\n");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

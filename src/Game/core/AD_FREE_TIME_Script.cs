@@ -33,10 +33,24 @@ public sealed class AD_FREE_TIME_Script : Singleton<AD_FREE_TIME_Script>
     public void AD_Free_Gold_Time_Load()
     {
         var rt = REAL_TIME_Script.i;
+        rt.Reanchor_After_Reboot(AD_Free_Gold_Date_Key);
         AD_Free_Gold_Start_Date = rt.Start_Time_Load(AD_Free_Gold_Date_Key);
         AD_Free_Gold_Target_Date = rt.Target_Time_Load(AD_Free_Gold_Date_Key);
         AD_Free_Gold_Range = rt.Start_Range_TimeSpan(AD_Free_Gold_Date_Key);
+
+        // A cooldown ending further off than one cooldown cannot be true (a clock set ahead, then a
+        // reboot): it would never end. It starts again, one cooldown from now.
+        var now = REAL_TIME_Script.Now;
+        if (AD_Free_Gold_Target_Date - (now + AD_Free_Gold_Range) <= Cooldown + TimeSpan.FromMinutes(1)) return;
+        Log.Warn($"The free-gold cooldown ends {AD_Free_Gold_Target_Date:yyyy-MM-dd HH:mm}, more than one cooldown away; it ends in {Cooldown.TotalMinutes:0} minutes instead.");
+        rt.Start_Time_Save(AD_Free_Gold_Date_Key, now);
+        rt.Target_Time_Save(AD_Free_Gold_Date_Key, now + Cooldown);
+        AD_Free_Gold_Start_Date = now;
+        AD_Free_Gold_Target_Date = now + Cooldown;
+        AD_Free_Gold_Range = rt.Start_Range_TimeSpan(AD_Free_Gold_Date_Key);
     }
+
+    private readonly Clock_Jump_Watch clock_Watch = new();
 
     public void AD_Free_Gold_Time_Reset()
     {
@@ -50,7 +64,10 @@ public sealed class AD_FREE_TIME_Script : Singleton<AD_FREE_TIME_Script>
 
     protected override void Update()
     {
-        if (started) AD_Free_Gold_Time_Operation();
+        if (!started) return;
+        // The wall clock changed while the game stayed in front: reload, as on regaining focus.
+        if (clock_Watch.Jumped()) AD_Free_Gold_Time_Load();
+        AD_Free_Gold_Time_Operation();
     }
 
     protected override void OnApplicationFocus(bool focused)

@@ -42,6 +42,11 @@ public static class ALLDATA
 
     // ---- texts ----
 
+    /// <summary>
+    /// Reads the texts of every language. A language whose file is missing or broken shows the
+    /// English texts instead, so one bad file never blanks another language; English itself is
+    /// the one the others fall back on, so its loss is a fault of the build.
+    /// </summary>
     public static void Make_Text_Data_Init()
     {
         TEXT_DATA = new Dictionary<int, TEXT_DATA_CLASS>?[Language_Kind.Length];
@@ -53,9 +58,15 @@ public static class ALLDATA
             var list = Read(path, decipher: false, out var why);
             if (list == null)
             {
-                // The languages after a missing one are not read: the build is broken, say so once.
-                Log.Error($"텍스트 데이터 로드 실패: '{path}' {why}; languages from '{Language_Kind[i]}' on have no texts.");
-                break;
+                if (i == 0)
+                {
+                    Fault(path, why);
+                    Log.Error($"텍스트 데이터 로드 실패: '{path}' {why}; the English texts, which the other languages fall back on, are missing.");
+                    continue;
+                }
+                TEXT_DATA[i] = TEXT_DATA[0];
+                Log.Error($"텍스트 데이터 로드 실패: '{path}' {why}; '{Language_Kind[i]}' shows the English texts instead.");
+                continue;
             }
             int bad = 0;
             foreach (var node in list)
@@ -69,6 +80,21 @@ public static class ALLDATA
             }
             if (bad > 0) Log.Warn($"'{path}': {bad} entries without a numeric \"IDX\" and a text \"Text\" were skipped.");
         }
+    }
+
+    /// <summary>
+    /// What was found damaged while reading the tables and the English texts, each naming its file.
+    /// The shell reads everything once before the first scene and stops the game when this is not empty.
+    /// </summary>
+    public static readonly List<string> Faults = new();
+
+    /// <summary>Set by the shell when it has read every table and text before the first scene; the start-up then does not read them again.</summary>
+    public static bool Loaded_At_Start;
+
+    private static void Fault(string path, string why)
+    {
+        var file = Resources.FindText(path);
+        Faults.Add($"'{(file ?? Path.Combine(Resources.Root, path))}' {why}");
     }
 
     // ---- game-data tables ----
@@ -139,17 +165,26 @@ public static class ALLDATA
         if (list == null)
         {
             Log.Error($"{failText}: '{path}' {why}.");
+            Fault(path, why);
             return;
         }
         for (int n = 0; n < list.Count; n++)
         {
-            if (list[n] is not JsonArray cells) { Log.Error($"{failText}: '{path}' row {n + 1} is not a list; skipped."); continue; }
-            if (cells.Count < columns) { Log.Error($"{failText}: '{path}' row {n + 1} has {cells.Count} columns, {columns} needed; skipped."); continue; }
+            var bad = AddRow(list[n], n + 1);
+            if (bad == null) continue;
+            Log.Error($"{failText}: '{path}' {bad}.");
+            Fault(path, bad);
+        }
+
+        string? AddRow(JsonNode? node, int number)
+        {
+            if (node is not JsonArray cells) return $"row {number} is not a list; skipped";
+            if (cells.Count < columns) return $"row {number} has {cells.Count} columns, {columns} needed; skipped";
             T record;
             try { record = make(new Row(cells)); }
-            catch (FormatException e) { Log.Error($"{failText}: '{path}' row {n + 1}: {e.Message}; skipped."); continue; }
+            catch (FormatException e) { return $"row {number}: {e.Message}; skipped"; }
             int key = new Row(cells).Int(0);
-            if (!into.TryAdd(key, record)) Log.Error($"{failText}: '{path}' id {key} appears twice; the first row is kept.");
+            return into.TryAdd(key, record) ? null : $"id {key} appears twice; the first row is kept";
         }
     }
 
@@ -197,5 +232,7 @@ public static class ALLDATA
     {
         WEAPON_DATA.Clear(); ZOMBIE_DATA.Clear(); Stage_Data_Class.Clear(); MAKE_MISSOIN_DATA.Clear();
         TEXT_DATA = new Dictionary<int, TEXT_DATA_CLASS>?[Language_Kind.Length];
+        Faults.Clear();
+        Loaded_At_Start = false;
     }
 }

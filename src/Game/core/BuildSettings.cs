@@ -22,6 +22,8 @@ public sealed class BuildSettings
     /// <summary>Install-referrer tags of the maker's other games, paired with their analytics events.</summary>
     public IReadOnlyList<string> Referrer_Name { get; init; } = Array.Empty<string>();
     public IReadOnlyList<string> Referrer_Event { get; init; } = Array.Empty<string>();
+    /// <summary>The install referrer this build reports on the desktop (empty: none).</summary>
+    public string Install_Referrer { get; init; } = "";
     public bool Debug_Check { get; init; }
     public bool AD_Test_Use { get; init; }
     /// <summary>Treat the machine as offline whatever its network state.</summary>
@@ -29,6 +31,9 @@ public sealed class BuildSettings
 
     /// <summary>True when the values came from a valid file.</summary>
     public bool Loaded { get; init; }
+
+    /// <summary>Why the file could not be used, naming it; null when it was.</summary>
+    public string? Fault { get; init; }
 
     private static BuildSettings? current;
 
@@ -48,7 +53,7 @@ public sealed class BuildSettings
         if (text == null)
         {
             Log.Error($"Build settings '{ResourcePath}.json' are missing from '{Resources.Root}'; using safe defaults (no store link, no ads, data tables cannot be read).");
-            return new BuildSettings();
+            return new BuildSettings { Fault = $"'{Path.Combine(Resources.Root, ResourcePath + ".json")}' is missing" };
         }
         try
         {
@@ -57,7 +62,7 @@ public sealed class BuildSettings
         catch (FormatException e)
         {
             Log.Error($"Build settings '{ResourcePath}.json' are broken ({e.Message}); using safe defaults (no store link, no ads, data tables cannot be read).");
-            return new BuildSettings();
+            return new BuildSettings { Fault = $"'{Resources.FindText(ResourcePath)}' is broken ({e.Message})" };
         }
     }
 
@@ -94,6 +99,7 @@ public sealed class BuildSettings
             Reward_AD_Unit_ID = Text(root, "Reward_AD_Unit_ID"),
             Referrer_Name = names,
             Referrer_Event = events,
+            Install_Referrer = Text(root, "Install_Referrer"),
             Debug_Check = Flag(root, "Debug_Check"),
             AD_Test_Use = Flag(root, "AD_Test_Use"),
             Force_Offline = Flag(root, "Force_Offline"),

@@ -30,10 +30,30 @@ public sealed class ENERGY_TIME_Script : Singleton<ENERGY_TIME_Script>
     public void Energy_Time_Load()
     {
         var rt = REAL_TIME_Script.i;
+        rt.Reanchor_After_Reboot(Energy_Date_Key);
         Energy_Start_Date = rt.Start_Time_Load(Energy_Date_Key);
         Energy_Target_Date = rt.Target_Time_Load(Energy_Date_Key);
         Energy_Range = rt.Start_Range_TimeSpan(Energy_Date_Key);
+
+        if (Link_Script.i.Energy_Count >= ENERGY_MAX) return;
+        // Energy below the cap with no countdown stored (the keys were deleted) would be given a point
+        // at every start; a countdown ending further off than one period (a clock set years ahead, then
+        // a reboot) would never end. Either way a fresh countdown of one period starts now.
+        string? why = null;
+        if (!rt.Has_Start(Energy_Date_Key)) why = "no countdown is stored";
+        else if (Energy_Target_Date - (REAL_TIME_Script.Now + Energy_Range) > TimeSpan.FromMinutes(ENERGY_GET_MINUTES + 1))
+            why = $"the stored countdown ends {Energy_Target_Date:yyyy-MM-dd HH:mm}, more than one period away";
+        if (why == null) return;
+        Log.Warn($"Energy {Link_Script.i.Energy_Count} is below {ENERGY_MAX} and {why}; the next point comes in {ENERGY_GET_MINUTES} minutes.");
+        var now = REAL_TIME_Script.Now;
+        rt.Start_Time_Save(Energy_Date_Key, now);
+        rt.Target_Time_Save(Energy_Date_Key, now.AddMinutes(ENERGY_GET_MINUTES));
+        Energy_Start_Date = now;
+        Energy_Target_Date = now.AddMinutes(ENERGY_GET_MINUTES);
+        Energy_Range = rt.Start_Range_TimeSpan(Energy_Date_Key);
     }
+
+    private readonly Clock_Jump_Watch clock_Watch = new();
 
     /// <summary>Spends the energy of one battle; false (nothing spent) when there is not enough.</summary>
     public bool Energy_Minus()
@@ -71,7 +91,10 @@ public sealed class ENERGY_TIME_Script : Singleton<ENERGY_TIME_Script>
 
     protected override void Update()
     {
-        if (started) Energy_Time_Opration();
+        if (!started) return;
+        // The wall clock changed while the game stayed in front: reload, as on regaining focus.
+        if (clock_Watch.Jumped()) Energy_Time_Load();
+        Energy_Time_Opration();
     }
 
     protected override void OnApplicationFocus(bool focused)

@@ -10,7 +10,7 @@ internal static class Link_Adapters
 {
     public static void Ad_Service_Init(bool debug, bool testAds) => AdMob_Script.i.AdMob_Init(debug, testAds);
 
-    public static void Analytics_Init(bool debug) { }
+    public static void Analytics_Init(bool debug) => FIREBASE_SDK_Script.i.Firebase_Init(debug);
 
     public static void Sound_Manager_Start() => SoundManager.i.SoundManager_Start();
 
@@ -23,7 +23,7 @@ internal static class Link_Adapters
         sm.Sound_Volume_Init(sm.Audio_Source_Loop);
     }
 
-    public static void Play_Time_Start() { }
+    public static void Play_Time_Start() => APP_PLAY_TIME_Script.i.App_Play_Time_Init();
 
     /// <summary>Opens the weapon-unlock announcement for a weapon.</summary>
     public static void Open_Unlock_Panel(Link_Script link, int weaponIndex) =>

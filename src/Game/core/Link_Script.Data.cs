@@ -38,31 +38,31 @@ public sealed partial class Link_Script
             Player_Data_Save();
             return;
         }
-        User_Coin = Store.GetInt("User_Coin");
-        User_Gold = Store.GetInt("User_Gold");
-        User_Level = Store.GetInt("User_Level");
-        User_EXP = Store.GetFloat("User_EXP");
-        User_Score = Store.GetInt("User_Score");
-        User_Grenade_Count = Store.GetInt("User_Grenade_Count");
-        User_Shield_Count = Store.GetInt("User_Shield_Count");
-        User_EXP_UP_Count = Store.GetInt("User_EXP_UP_Count");
-        User_Quick_Reload_Count = Store.GetInt("User_Quick_Reload_Count");
-        User_Drone_SpeedUp_Count = Store.GetInt("User_Drone_SpeedUp_Count");
+        User_Coin = Held("User_Coin", 0, int.MaxValue);
+        User_Gold = Held("User_Gold", 0, int.MaxValue);
+        User_Level = Held("User_Level", 1, Player_MAX_LEVEL);
+        User_EXP = Held("User_EXP", 0f, float.MaxValue);
+        User_Score = Held("User_Score", 0, int.MaxValue);
+        User_Grenade_Count = Held("User_Grenade_Count", 0, int.MaxValue);
+        User_Shield_Count = Held("User_Shield_Count", 0, int.MaxValue);
+        User_EXP_UP_Count = Held("User_EXP_UP_Count", 0, int.MaxValue);
+        User_Quick_Reload_Count = Held("User_Quick_Reload_Count", 0, int.MaxValue);
+        User_Drone_SpeedUp_Count = Held("User_Drone_SpeedUp_Count", 0, int.MaxValue);
         User_Weapon_Slot[0] = Store.GetInt("User_Weapon_Slot_0");
         User_Weapon_Slot[1] = Store.GetInt("User_Weapon_Slot_1");
-        Time_Free_Coin_State = Store.GetInt("Time_Free_Coin_State");
-        Survival_Open_Count = Store.GetInt("Survival_Open_Count");
-        Survival_Best_Score = Store.GetInt("Survival_Best_Score");
-        Survival_Best_Wave = Store.GetInt("Survival_Best_Wave");
-        Boss_Open_Count = Store.GetInt("Boss_Open_Count");
-        Boss_Now_Level = Store.GetInt("Boss_Now_Level");
-        Bank_Point = Store.GetInt("Bank_Point");
+        Time_Free_Coin_State = Held("Time_Free_Coin_State", 0, int.MaxValue);
+        Survival_Open_Count = Held("Survival_Open_Count", 0, int.MaxValue);
+        Survival_Best_Score = Held("Survival_Best_Score", 0, int.MaxValue);
+        Survival_Best_Wave = Held("Survival_Best_Wave", 0, int.MaxValue);
+        Boss_Open_Count = Held("Boss_Open_Count", 0, int.MaxValue);
+        Boss_Now_Level = Held("Boss_Now_Level", 1, int.MaxValue);
+        Bank_Point = Held("Bank_Point", 0, int.MaxValue);
         for (int t = 0; t < Tutorial_Check.Length; t++) Tutorial_Check[t] = SAVE_Script.LoadData_Get_Bool("Tutorial_Check_" + t);
-        AD_Get_Gold_Count = Store.GetInt("AD_Get_Gold_Count");
-        AD_Get_Coin_Count = Store.GetInt("AD_Get_Coin_Count");
+        AD_Get_Gold_Count = Held("AD_Get_Gold_Count", 0, int.MaxValue);
+        AD_Get_Coin_Count = Held("AD_Get_Coin_Count", 0, int.MaxValue);
         Auto_Shot_Check = SAVE_Script.LoadData_Get_Bool("Auto_Shot_Check");
-        Drone_Now_Index = Store.GetInt("Drone_Now_Index");
-        Energy_Count = Store.GetInt("Energy_Count");
+        Drone_Now_Index = Held("Drone_Now_Index", 0, Drone_List_Index.Length - 1);
+        Energy_Count = Held("Energy_Count", 0, int.MaxValue);
     }
 
     public void Player_Data_Save()
@@ -119,9 +119,9 @@ public sealed partial class Link_Script
             // A weapon added to the table after the first run has no keys yet: it starts locked.
             if (Store.GetInt("Index" + n) == 0) continue;
             w.Index = Store.GetInt("Index" + n);
-            w.Lock_State = Store.GetInt("Lock_Check" + n);
-            w.Level = Store.GetInt("Level" + n);
-            w.Totoal_Bullet = Store.GetInt("Totoal_Bullet" + n);
+            w.Lock_State = Held("Lock_Check" + n, (int)LOCK_STATE.LOCK, (int)LOCK_STATE.UPGRADE);
+            w.Level = Held("Level" + n, 1, Weapon_MAX_LEVEL);
+            w.Totoal_Bullet = Held("Totoal_Bullet" + n, 0, int.MaxValue);
         }
 
         void Own(int index)
@@ -174,8 +174,8 @@ public sealed partial class Link_Script
         }
         foreach (var (m, r) in records)
         {
-            r.Count = Store.GetInt(countKey + m);
-            r.Get_Check = Store.GetInt(getKey + m);
+            r.Count = Held(countKey + m, 0, int.MaxValue);
+            r.Get_Check = Held(getKey + m, 0, int.MaxValue);
         }
     }
 
@@ -196,6 +196,7 @@ public sealed partial class Link_Script
 
     public void Option_Data_Load()
     {
+        Desktop_Settings.Load();
         if (Store.GetInt(Option_Check_Key) == 0)
         {
             Store.SetInt(Option_Check_Key, 1);
@@ -211,9 +212,9 @@ public sealed partial class Link_Script
             Option_Data_Save();
             return;
         }
-        Option_Sound = Store.GetFloat("Sound");
-        Option_Control = Store.GetFloat("Control");
-        Option_Zoom_Control = Store.GetFloat("Zoom_Control");
+        Option_Sound = Held("Sound", 0f, 1f);
+        Option_Control = Held("Control", 0f, 1f);
+        Option_Zoom_Control = Held("Zoom_Control", 0f, 1f);
         stored_Option_Language = Store.GetInt("Option_Language");
         Option_Language = stored_Option_Language;
         if (Option_Language < 0 || Option_Language >= ALLDATA.Language_Kind.Length)
@@ -254,7 +255,34 @@ public sealed partial class Link_Script
 
     // ---- stage results ----
 
-    public int Stage_Data_Load(int Stage_Index) => Store.GetInt("Stage_" + Stage_Index);
+    public int Stage_Data_Load(int Stage_Index) => Held("Stage_" + Stage_Index, 0, Stage_Result_MAX);
+
+    /// <summary>The highest stage result: cleared with the best rank code.</summary>
+    public const int Stage_Result_MAX = 7;
+
+    // ---- values the game can hold ----
+
+    // A hand-edited or damaged value outside what the game can hold is brought back into range and
+    // logged once per key, rather than left to fail later in a shop, a battle or a save.
+    private readonly HashSet<string> reported_Out_Of_Range = new();
+
+    private int Held(string key, int min, int max)
+    {
+        int v = Store.GetInt(key);
+        if (v >= min && v <= max) return v;
+        int kept = Math.Clamp(v, min, max);
+        if (reported_Out_Of_Range.Add(key)) Log.Warn($"Saved value '{key}' = {v} is outside {min}..{max}; using {kept}.");
+        return kept;
+    }
+
+    private float Held(string key, float min, float max)
+    {
+        float v = Store.GetFloat(key);
+        if (v >= min && v <= max) return v;
+        float kept = float.IsNaN(v) ? min : Math.Clamp(v, min, max);
+        if (reported_Out_Of_Range.Add(key)) Log.Warn($"Saved value '{key}' = {v.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside {min.ToString(System.Globalization.CultureInfo.InvariantCulture)}..{max.ToString(System.Globalization.CultureInfo.InvariantCulture)}; using {kept.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+        return kept;
+    }
 
     /// <summary>Written without a commit: the next save of any group stores it.</summary>
     public void Stage_Data_Save(int Stage_Index, int Rank) => Store.SetInt("Stage_" + Stage_Index, Rank);

@@ -135,32 +135,30 @@ public sealed partial class Link_Script
         return ver == null ? "1.0.0" : $"{ver.Major}.{ver.Minor}.{Math.Max(0, ver.Build)}";
     }
 
-    private bool plugin_Ready;
-
     public void Vibration_Start(float Vibration_Time)
     {
+        // On the desktop the option shakes the pad, when there is one.
+        if (Option_Vibration && Vibration_Time > 0f) Input.Rumble(0.6f, Vibration_Time);
         if (!Option_Vibration || DEFINE_Script.Define_OS != DEFINE_OS.ANDROID) return;
-        long ms = (long)(Vibration_Time * 1000f);
+        long ms = (long)MathF.Round(Vibration_Time * 1000f);
         if (ms <= 0) return;
-        try
-        {
-            if (!plugin_Ready) { Platform.Plugin.Instantiate(); plugin_Ready = true; }
-            Platform.Plugin.Vibration_Start(ms);
-        }
+        try { KWP_PLUGIN_Script.i.Vibration_Start(ms); }
         catch (Exception e) { Log.Warn($"Vibration failed: {e.Message}"); }
     }
 
     /// <summary>Chooses the render height (720 or 810) from the display the game started on.</summary>
     public void Screen_Resolution_Init()
     {
+        // A picture height the player chose in the desktop options wins over the display's pick.
+        if (Desktop_Settings.Resolution_Option != 0) Option_Resolution = Desktop_Settings.Resolution_Option;
         if (Option_Resolution == 0)
         {
             Option_Resolution = DEVICE_Original_Height > 720 ? 4 : 3;
             Option_Data_Save();
             return;
         }
-        int target = Option_Resolution switch { 1 => 360, 2 => 540, 3 => 720, 4 => 810, 5 => 1080, _ => 720 };
-        if (Option_Resolution >= 4 && DEVICE_Original_Height < 810) target = 720;
+        int target = Option_Resolution switch { 1 => 360, 2 => 540, 3 => 720, 4 => 810, 5 => 1080, 6 => Math.Max(360, DEVICE_Original_Height), _ => 720 };
+        if (Option_Resolution is 4 or 5 && DEVICE_Original_Height < 810) target = 720;
 
         int curW = Screen.Width, curH = Screen.Height;
         if (curH == target)

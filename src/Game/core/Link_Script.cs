@@ -153,7 +153,8 @@ public sealed partial class Link_Script : Singleton<Link_Script>
         // 5. – 7.
         EventSystem_DPI_Init();
         DEFINE_Script.Define_Init();
-        ALLDATA.Make_Text_Data_Init();
+        // The desktop shell has already read and checked every table and text.
+        if (!ALLDATA.Loaded_At_Start) ALLDATA.Make_Text_Data_Init();
     }
 
     protected override void Start()
@@ -162,10 +163,13 @@ public sealed partial class Link_Script : Singleton<Link_Script>
         Link_Adapters.Analytics_Init(Debug_Check);
         Link_Adapters.Sound_Manager_Start();
 
-        ALLDATA.Weapon_Data_Init();
-        ALLDATA.Zombie_Data_Init();
-        ALLDATA.Stage_Data_Init();
-        ALLDATA.Make_Mission_Data_Init();
+        if (!ALLDATA.Loaded_At_Start)
+        {
+            ALLDATA.Weapon_Data_Init();
+            ALLDATA.Zombie_Data_Init();
+            ALLDATA.Stage_Data_Init();
+            ALLDATA.Make_Mission_Data_Init();
+        }
 
         Player_Data_Load();
         Weapon_Data_Load();

@@ -45,6 +45,26 @@ public sealed class REAL_TIME_Script : Singleton<REAL_TIME_Script>
         return Now;
     }
 
+    /// <summary>True when a countdown start is stored under the key.</summary>
+    public bool Has_Start(string _Time_Key) => SAVE_Script.LoadData_Get_Long(_Time_Key) != 0;
+
+    /// <summary>
+    /// After a reboot the stored uptime means nothing and the wall clock is trusted once (no
+    /// correction); the start is then stored again with today's uptime, so that clock changes
+    /// from here on are corrected again instead of being trusted until the next countdown.
+    /// A stored uptime that is negative cannot be true and is treated the same way.
+    /// </summary>
+    public void Reanchor_After_Reboot(string _Time_Key)
+    {
+        long code = SAVE_Script.LoadData_Get_Long(_Time_Key);
+        if (code == 0 || !DateCode.TryTo(code, out _)) return;
+        long u0 = SAVE_Script.LoadData_Get_Long(_Time_Key + Elapsed_Suffix);
+        long u = ElapsedRealTime();
+        if (u0 >= 0 && u0 <= u) return;
+        if (u0 < 0) Log.Warn($"Saved uptime '{_Time_Key}{Elapsed_Suffix}' = {u0} cannot be true; the wall clock is trusted for this countdown.");
+        Start_Time_Save(_Time_Key, Now);
+    }
+
     /// <summary>How far the wall clock is off from the saved start plus the uptime since then.</summary>
     public TimeSpan Start_Range_TimeSpan(string _Time_Key)
     {
@@ -66,6 +86,27 @@ public sealed class REAL_TIME_Script : Singleton<REAL_TIME_Script>
             Log.Error("Exception 'Start_Elapse_Time' = " + e.Message);
             return TimeSpan.Zero;
         }
+    }
+}
+
+/// <summary>
+/// Notices the wall clock being changed while the game runs: the gap between the wall clock and
+/// the uptime clock stays put as time passes, and moves only when someone sets the clock.
+/// </summary>
+public sealed class Clock_Jump_Watch
+{
+    /// <summary>Moves smaller than this are clock drift and time-server nudges, not a change.</summary>
+    public static readonly TimeSpan Threshold = TimeSpan.FromSeconds(2);
+
+    private long? lastGapMs;
+
+    /// <summary>True once after each change of the wall clock against the uptime clock.</summary>
+    public bool Jumped()
+    {
+        long gap = REAL_TIME_Script.Now.Ticks / TimeSpan.TicksPerMillisecond - Platform.Uptime.ElapsedRealtimeMs();
+        bool jumped = lastGapMs is long last && Math.Abs(gap - last) > Threshold.TotalMilliseconds;
+        lastGapMs = gap;
+        return jumped;
     }
 }
 

@@ -3,29 +3,15 @@ using Holdout.Engine;
 namespace Holdout.Game;
 
 /// <summary>
-/// The front end's calls into services other areas own (analytics and push, Part of the platform
-/// services). Each forwards to the platform client directly until the service wrapper exists.
+/// The front end's calls into services other areas own: analytics and push go through their
+/// wrapper, which drops them while the service is unavailable.
 /// </summary>
 internal static class Frontend_Links
 {
-    public static void Log_Event(string name)
-    {
-        try { Platform.Analytics.LogEvent(name); }
-        catch (Exception e) { Log.Warn($"analytics event '{name}' failed: {e.Message}"); }
-    }
+    public static void Log_Event(string name) => FIREBASE_SDK_Script.i.Firebase_LogEvent(name);
 
     /// <summary>The push choice as a user property and a topic subscription.</summary>
-    public static void Push_Send()
-    {
-        bool on = Link_Script.i.Option_Push_Event;
-        try
-        {
-            Platform.Analytics.SetUserProperty("EventPush", on ? "on" : "off");
-            if (on) Platform.Push.Subscribe("EventPush");
-            else Platform.Push.Unsubscribe("EventPush");
-        }
-        catch (Exception e) { Log.Warn($"push subscription update failed: {e.Message}"); }
-    }
+    public static void Push_Send() => FIREBASE_SDK_Script.i.Firebase_Push_Send();
 
     public static void Sound_Volume(float volume)
     {

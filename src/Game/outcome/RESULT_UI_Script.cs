@@ -90,7 +90,7 @@ public sealed class RESULT_UI_Script : UI_Panel
 
     private static string N(int v) => Link_Script.Format(STRING_FORMAT.INTEGER_COMMA, v);
 
-    private void Mission_Badge() => View(MainMenu_New_Icon_OJ, Link.Mission_Reward_Ready_Check());
+    public void Mission_Badge() => View(MainMenu_New_Icon_OJ, Link.Mission_Reward_Ready_Check());
 
     public void Panel_View(bool View_Check) => GameObject.SetActive(View_Check);
 

@@ -3,7 +3,7 @@ namespace Holdout.Game;
 /// <summary>The analytics service: events by name and user properties.</summary>
 public interface IAnalyticsClient
 {
-    /// <summary>Checks the client's set-up asynchronously; the callback gets "available" on success.</summary>
+    /// <summary>Checks the client's set-up asynchronously; the callback gets "available" on success. It may run on another thread.</summary>
     void CheckAndFixDependencies(Action<string> completed);
     void LogEvent(string name);
     void SetUserProperty(string name, string value);
@@ -11,7 +11,7 @@ public interface IAnalyticsClient
 
 /// <summary>A push message as the client delivers it.</summary>
 public sealed record PushMessage(
-    IReadOnlyDictionary<string, string> Data,
+    IReadOnlyList<KeyValuePair<string, string>> Data,
     string? Title = null,
     string? Body = null,
     string? From = null,
@@ -24,6 +24,8 @@ public interface IPushClient
     event Action<PushMessage>? MessageReceived;
     void Subscribe(string topic);
     void Unsubscribe(string topic);
+    /// <summary>Whether this installation is registered for the topic, when the client knows; null when it does not.</summary>
+    bool? IsSubscribed(string topic);
 }
 
 public sealed class NullAnalyticsClient : IAnalyticsClient
@@ -39,4 +41,5 @@ public sealed class NullPushClient : IPushClient
     public event Action<PushMessage>? MessageReceived { add { } remove { } }
     public void Subscribe(string topic) { }
     public void Unsubscribe(string topic) { }
+    public bool? IsSubscribed(string topic) => null;
 }

@@ -63,6 +63,12 @@ public sealed record LaunchOptions
     /// <summary>The battle bot aims as a person would: reaction time, bounded turning, aim error.</summary>
     public bool Autoplay_Human { get; init; }
 
+    /// <summary>With a bot playing from the title screen: where to write the per-stage campaign table (CSV).</summary>
+    public string? Report_Path { get; init; }
+
+    /// <summary>With a bot playing: quit once this stage is cleared (a campaign run that need not go on).</summary>
+    public int? Until_Stage { get; init; }
+
     /// <summary>Print frame-time statistics at exit.</summary>
     public bool Stats { get; init; }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Collections;
 using System.Numerics;
 
@@ -200,6 +201,34 @@ public class SceneAndSingletonTests
     }
 }
 
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "holdout-log-" + Guid.NewGuid().ToString("N"));
+    private string File_ => Path.Combine(dir, "log.txt");
+
+    public void Dispose()
+    {
+        Log.ClearSinks();
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void The_log_stays_under_its_size_keeping_one_previous_file_also_across_runs()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(File_, new string('x', 5000)); // an earlier run left a file past the size
+        Log.AddFileSink(File_, maxBytes: 4096);
+        Assert.Equal(5000, new FileInfo(Log.PreviousFile(File_)).Length);
+        for (int i = 0; i < 1000; i++) Log.Info($"line {i}");
+        Log.ClearSinks();
+        Assert.InRange(new FileInfo(File_).Length, 1, 4096);
+        Assert.InRange(new FileInfo(Log.PreviousFile(File_)).Length, 3000, 4096);
+        Assert.Single(Directory.GetFiles(dir), f => f != File_);
+        Assert.EndsWith("[Info] line 999", File.ReadAllLines(File_)[^1]);
+        Assert.Equal(Path.Combine(dir, "log.old.txt"), Log.PreviousFile(File_));
+    }
+}
+
 public sealed class PrefStoreTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "holdout-prefs-" + Guid.NewGuid().ToString("N"));
@@ -225,22 +254,127 @@ public sealed class PrefStoreTests : IDisposable
         Assert.False(File.Exists(File_ + ".tmp"));
     }
 
-    [Theory]
-    [InlineData("truncated JSON", "{\"ints\": {\"Coin\": 5")]
-    [InlineData("empty file", "")]
-    [InlineData("wrong shape", "[1, 2, 3]")]
-    [InlineData("wrong value type", "{\"ints\": {\"Coin\": \"lots\"}}")]
-    public void A_damaged_file_is_set_aside_and_the_backup_used(string name, string damage)
+    private const string Empty3 = "\"floats\": {}, \"strings\": {}";
+
+    // Each is a prefs.json the game could not have written; every one must be set aside, not "loaded".
+    // The cases go to the runner by name only: a 16 MB argument is copied into every test display
+    // name and serialisation, which took gigabytes.
+    public static TheoryData<string> DamagedFiles() => new(Damages().Keys);
+
+    private static Dictionary<string, byte[]> Damages()
     {
-        _ = name;
+        byte[] U(string text) => Encoding.UTF8.GetBytes(text);
+        var badUtf8 = U("{\"ints\": {\"User_Coin\": 4830, \"User_Go\u0001d\": 150}, " + Empty3 + "}");
+        badUtf8[Array.IndexOf(badUtf8, (byte)1)] = 0xC3; // a lead byte with no continuation
+        return new Dictionary<string, byte[]>
+        {
+            { "truncated JSON", U("{\"ints\": {\"Coin\": 5") },
+            { "empty file", U("") },
+            { "only spaces", U("   \n ") },
+            { "wrong shape", U("[1, 2, 3]") },
+            { "wrong value type", U("{\"ints\": {\"Coin\": \"lots\"}, " + Empty3 + "}") },
+            { "ints is a number", U("{\"ints\": 5}") },
+            { "ints is a list", U("{\"ints\": [], " + Empty3 + "}") },
+            { "only floats", U("{\"floats\": {}}") },
+            { "one section missing", U("{\"ints\": {}, \"floats\": {}}") },
+            { "a huge run of spaces first", U(new string(' ', MemoryPrefStore.MaxFileBytes + 1) + "{\"ints\": {}, " + Empty3 + "}") },
+            { "duplicate key", U("{\"ints\": {\"Coin\": 5, \"Coin\": 6}, " + Empty3 + "}") },
+            { "a key in two sections", U("{\"ints\": {\"Coin\": 5}, \"floats\": {\"Coin\": 1.5}, \"strings\": {}}") },
+            { "duplicate section", U("{\"ints\": {}, \"ints\": {}, " + Empty3 + "}") },
+            { "invalid UTF-8 in a key", badUtf8 },
+            { "fraction in ints", U("{\"ints\": {\"Coin\": 1.5}, " + Empty3 + "}") },
+            { "null text", U("{\"ints\": {}, \"floats\": {}, \"strings\": {\"User_ID\": null}}") },
+            { "nested object", U("{\"ints\": {\"Coin\": {\"a\": 1}}, " + Empty3 + "}") },
+            { "unknown top-level member", U("{\"ints\": {}, " + Empty3 + ", \"extra\": 1}") },
+            { "something after the object", U("{\"ints\": {}, " + Empty3 + "} {}") },
+            { "comment", U("{\"ints\": {} /* x */, " + Empty3 + "}") },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_set_aside_whole_and_the_backup_used(string name)
+    {
+        var damage = Damages()[name];
         var s = new FilePrefStore(File_);
         s.SetInt("Coin", 1); s.Save();
         s.SetInt("Coin", 2); s.Save(); // backup now holds 1
-        File.WriteAllText(File_, damage);
+        File.WriteAllBytes(File_, damage);
         var loaded = new FilePrefStore(File_);
         Assert.Equal("restored from backup", loaded.LoadOutcome);
         Assert.Equal(1, loaded.GetInt("Coin"));
-        Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"));
+        var aside = Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"));
+        Assert.Equal(damage, File.ReadAllBytes(aside));
+        // The good backup is still there, and the restored state is on disk again.
+        Assert.Equal(1, new FilePrefStore(File_).GetInt("Coin"));
+    }
+
+    [Fact]
+    public void A_file_the_game_wrote_loads_unchanged_also_with_a_byte_order_mark()
+    {
+        var s = new FilePrefStore(File_);
+        s.SetInt("User_Coin", 4830); s.SetInt("Neg", int.MinValue); s.SetFloat("Sound", 0.3f); s.SetFloat("Tiny", 1e-30f);
+        s.SetString("User_ID", "정수 \"ABC\" \\ \u0001"); s.SetString("Tutorial_Check_0", "True");
+        s.Save();
+        var written = File.ReadAllText(File_);
+        File.WriteAllText(File_, written, new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        var again = new FilePrefStore(File_);
+        Assert.Equal("loaded", again.LoadOutcome);
+        Assert.Equal(written, again.ToJson());
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {}, \"floats\": {\"Sound\": 1e39}, \"strings\": {}}", "Sound", true, float.MaxValue)]
+    [InlineData("{\"ints\": {}, \"floats\": {\"Sound\": -1e400}, \"strings\": {}}", "Sound", true, float.MinValue)]
+    [InlineData("{\"ints\": {\"Coin\": 5000000000}, \"floats\": {}, \"strings\": {}}", "Coin", false, int.MaxValue)]
+    [InlineData("{\"ints\": {\"Coin\": -1e12}, \"floats\": {}, \"strings\": {}}", "Coin", false, int.MinValue)]
+    [InlineData("{\"ints\": {\"Coin\": 1e3}, \"floats\": {}, \"strings\": {}}", "Coin", false, 1000)]
+    public void A_value_beyond_its_kind_is_clamped_with_a_log_line_and_the_store_still_saves(string json, string key, bool isFloat, double expected)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(File_, json);
+        var lines = new List<string>();
+        Log.AddSink((_, m) => { lock (lines) lines.Add(m); });
+        try
+        {
+            var s = new FilePrefStore(File_);
+            Assert.Equal("loaded", s.LoadOutcome);
+            double got = isFloat ? s.GetFloat(key) : (double)s.GetInt(key);
+            Assert.Equal(expected, got);
+            if (expected != 1000) Assert.Contains(lines, l => l.Contains($"'{key}'"));
+            s.SetInt("After", 1);
+            s.Save();
+            var again = new FilePrefStore(File_);
+            Assert.Equal("loaded", again.LoadOutcome);
+            Assert.Equal(1, again.GetInt("After"));
+        }
+        finally { Log.ClearSinks(); }
+    }
+
+    [Fact]
+    public void A_float_the_file_cannot_hold_is_stored_as_the_nearest_it_can()
+    {
+        var s = new FilePrefStore(File_);
+        s.SetFloat("A", float.NaN); s.SetFloat("B", float.PositiveInfinity); s.SetFloat("C", float.NegativeInfinity);
+        s.Save();
+        var again = new FilePrefStore(File_);
+        Assert.Equal((0f, float.MaxValue, float.MinValue), (again.GetFloat("A"), again.GetFloat("B"), again.GetFloat("C")));
+    }
+
+    [Fact]
+    public void With_both_files_damaged_it_starts_fresh_and_keeps_both_damaged_copies()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(File_, "garbage");
+        File.WriteAllText(File_ + ".bak", "{\"ints\": 5}");
+        var s = new FilePrefStore(File_);
+        Assert.Equal("reset", s.LoadOutcome);
+        Assert.Equal(2, s.SetAside.Count);
+        // Two commits: the second would have turned a damaged backup left in place into a copy of the fresh file.
+        s.SetInt("Coin", 1); s.Save();
+        s.SetInt("Coin", 2); s.Save();
+        Assert.Equal("garbage", File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "prefs.json.damaged-*"))));
+        Assert.Equal("{\"ints\": 5}", File.ReadAllText(Assert.Single(Directory.GetFiles(dir, "prefs.json.bak.damaged-*"))));
     }
 
     [Fact]
@@ -257,6 +391,79 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
+    public void Folders_in_the_way_of_the_temporary_and_backup_files_are_moved_aside_and_commits_work()
+    {
+        var s = new FilePrefStore(File_);
+        s.SetInt("Coin", 1); s.Save();
+        foreach (var stray in new[] { ".tmp", ".bak", ".bak.tmp" }) Directory.CreateDirectory(File_ + stray);
+        File.WriteAllText(Path.Combine(File_ + ".tmp", "inside"), "kept");
+        var again = new FilePrefStore(File_);
+        Assert.Equal(1, again.GetInt("Coin"));
+        again.SetInt("Coin", 2); again.Save();
+        again.SetInt("Coin", 3); again.Save();
+        Assert.Equal(3, new FilePrefStore(File_).GetInt("Coin"));
+        Assert.Equal(2, new FilePrefStore(File_ + ".bak").GetInt("Coin"));
+        Assert.Equal(3, Directory.GetDirectories(dir, "prefs.json*.stray-*").Length);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(Assert.Single(Directory.GetDirectories(dir, "prefs.json.tmp.stray-*")), "inside")));
+    }
+
+    [Fact]
+    public void A_save_that_is_a_symbolic_link_is_written_through_to_its_target()
+    {
+        var real = Path.Combine(dir, "elsewhere", "real.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(real)!);
+        new FilePrefStore(real).Save();
+        File.CreateSymbolicLink(File_, real);
+        var s = new FilePrefStore(File_);
+        s.SetInt("Coin", 7); s.Save();
+        s.SetInt("Coin", 8); s.Save();
+        Assert.NotNull(new FileInfo(File_).LinkTarget);
+        Assert.Equal(8, new FilePrefStore(real).GetInt("Coin"));
+        Assert.Equal(8, new FilePrefStore(File_).GetInt("Coin"));
+    }
+
+    [Fact]
+    public void In_a_folder_that_takes_no_writes_a_damaged_save_or_a_stray_temporary_file_never_throws()
+    {
+        var s = new FilePrefStore(File_);
+        s.SetInt("Coin", 1); s.Save();
+        s.SetInt("Coin", 2); s.Save();
+        File.WriteAllText(File_, "{\"ints\": 5}");
+        File.WriteAllText(File_ + ".tmp", "partial");
+        if (OperatingSystem.IsWindows()) return;
+        using var ro = ReadOnlyFolder.Make(dir);
+        if (ro == null) return; // this machine cannot make a folder read-only for this user
+
+        var loaded = new FilePrefStore(File_);
+        Assert.Equal("restored from backup", loaded.LoadOutcome);
+        Assert.Equal(1, loaded.GetInt("Coin"));
+        loaded.SetInt("Coin", 5);
+        loaded.Save();
+        Assert.Equal("{\"ints\": 5}", File.ReadAllText(File_));
+        Assert.Equal("partial", File.ReadAllText(File_ + ".tmp"));
+    }
+
+    [Fact]
+    public void Deferred_saves_of_one_frame_make_one_commit_and_an_unchanged_store_writes_nothing()
+    {
+        var s = new FilePrefStore(File_) { DeferCommits = true };
+        int commits = 0;
+        s.Committed += _ => commits++;
+        for (int g = 0; g < 4; g++) { s.SetInt("Group" + g, g); s.Save(); } // four group saves of one event
+        Assert.Equal(0, commits);
+        Assert.False(File.Exists(File_));
+        Prefs.Store = s;
+        Prefs.Flush();
+        Prefs.Flush();
+        Assert.Equal(1, commits);
+        Assert.Equal(3, new FilePrefStore(File_).GetInt("Group3"));
+        s.SetInt("Group3", 3); s.Save(); s.Flush(); // nothing changed
+        Assert.Equal(1, commits);
+        Assert.False(File.Exists(File_ + ".bak"));
+        Prefs.Store = new MemoryPrefStore();
+    }
+
+    [Fact]
     public void A_key_holds_one_type_at_a_time()
     {
         var s = new MemoryPrefStore();
@@ -264,5 +471,58 @@ public sealed class PrefStoreTests : IDisposable
         s.SetString("K", "x");
         Assert.Equal(0, s.GetInt("K"));
         Assert.Equal("x", s.GetString("K"));
+    }
+}
+
+/// <summary>
+/// Makes a folder refuse writes for this process: permissions for an ordinary user, a read-only
+/// bind mount for root (whom permissions do not stop). Null when neither works here.
+/// </summary>
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+internal sealed class ReadOnlyFolder : IDisposable
+{
+    private readonly string dir;
+    private readonly bool mounted;
+
+    private ReadOnlyFolder(string dir, bool mounted) { this.dir = dir; this.mounted = mounted; }
+
+    public static ReadOnlyFolder? Make(string dir)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        if (!Writable(dir)) return new ReadOnlyFolder(dir, mounted: false);
+        File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (Run("mount", "--bind", dir, dir) && Run("mount", "-o", "remount,bind,ro", dir))
+        {
+            if (!Writable(dir)) return new ReadOnlyFolder(dir, mounted: true);
+            Run("umount", dir);
+        }
+        return null;
+    }
+
+    private static bool Writable(string dir)
+    {
+        var probe = Path.Combine(dir, ".probe");
+        try { File.WriteAllText(probe, ""); File.Delete(probe); return true; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    private static bool Run(string file, params string[] args)
+    {
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo(file) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(psi)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    public void Dispose()
+    {
+        if (mounted) Run("umount", dir);
+        else File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 }

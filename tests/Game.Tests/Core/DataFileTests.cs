@@ -143,22 +143,55 @@ public class TableLoadingTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_language_stops_the_texts_there_and_the_game_still_starts()
+    public void A_missing_or_broken_language_shows_english_for_that_language_only_and_the_game_still_starts()
     {
         var lang = Path.Combine(dir, "111_LanguageFile");
-        Directory.CreateDirectory(Path.Combine(lang, "en"));
-        File.WriteAllText(Path.Combine(lang, "en", "TextData.json"), "[{\"IDX\": \"5\", \"Text\": \"five\"}, {\"IDX\": 6, \"Text\": \"six\"}]");
+        void Lang(string code, string json)
+        {
+            Directory.CreateDirectory(Path.Combine(lang, code));
+            File.WriteAllText(Path.Combine(lang, code, "TextData.json"), json);
+        }
+        Lang("en", "[{\"IDX\": \"5\", \"Text\": \"five\"}, {\"IDX\": 6, \"Text\": \"six\"}]");
+        Lang("jp", "[{\"IDX\": 5, \"Text\": \"ご\"}]"); // kr is missing
+        Lang("ru", "[{\"IDX\": 5, \"Text\": "); // broken
+        Lang("vi", "[{\"IDX\": 5, \"Text\": \"năm\"}]");
         ALLDATA.Make_Text_Data_Init();
-        Assert.Equal("five", ALLDATA.TEXT_DATA[0]![5].Text_Data);
         Assert.Equal("six", ALLDATA.TEXT_DATA[0]![6].Text_Data);
-        Assert.Empty(ALLDATA.TEXT_DATA[1]!);
-        Assert.Null(ALLDATA.TEXT_DATA[2]);
+        Assert.Equal("five", ALLDATA.TEXT_DATA[(int)LANGUAGE_KIND.kr]![5].Text_Data);
+        Assert.Equal("ご", ALLDATA.TEXT_DATA[(int)LANGUAGE_KIND.jp]![5].Text_Data);
+        Assert.Equal("five", ALLDATA.TEXT_DATA[(int)LANGUAGE_KIND.ru]![5].Text_Data);
+        Assert.Equal("năm", ALLDATA.TEXT_DATA[(int)LANGUAGE_KIND.vi]![5].Text_Data);
+        Assert.True(CoreKit.Logged("'kr' shows the English texts instead"));
+        Assert.Empty(ALLDATA.Faults); // a language never stops the game
 
         var link = kit.Boot(); // every data table is missing here
         Assert.Empty(ALLDATA.WEAPON_DATA);
         Assert.Empty(link.Weapon_Class);
         Assert.Equal(10, link.Energy_Count);
         Assert.True(CoreKit.Logged("무기 데이터 로드 실패"));
+    }
+
+    [Fact]
+    public void The_start_check_names_each_damaged_file_and_passes_the_shipped_ones()
+    {
+        Resources.Root = CoreKit.RepoResources;
+        Assert.Empty(ContentCheck.Run());
+        Assert.True(ALLDATA.Loaded_At_Start);
+        Assert.NotEmpty(ALLDATA.WEAPON_DATA);
+
+        foreach (var f in Directory.GetFiles(Path.Combine(CoreKit.RepoResources, "110_DataFile")))
+            File.Copy(f, Path.Combine(dir, "110_DataFile", Path.GetFileName(f)), overwrite: true);
+        Resources.Root = dir;
+        Write("encry_Weapon", Enc("[[10000, \"M9\"]]")); // a short row
+        File.Delete(Path.Combine(dir, "110_DataFile", "encry_zombie.txt"));
+        var faults = ContentCheck.Run();
+        Assert.False(ALLDATA.Loaded_At_Start);
+        Assert.Contains(faults, f => f.Contains(Path.Combine(dir, "110_DataFile", "encry_Weapon.txt")) && f.Contains("row 1 has 2 columns"));
+        Assert.Contains(faults, f => f.Contains("encry_zombie") && f.Contains("is missing"));
+        Assert.Contains(faults, f => f.Contains("TextData") && f.Contains("is missing")); // no English texts here
+
+        File.WriteAllText(Path.Combine(dir, "BuildSettings.json"), "{");
+        Assert.Contains(ContentCheck.Run(), f => f.Contains("BuildSettings.json' is broken"));
     }
 
     [Fact]

@@ -108,6 +108,33 @@ public class StartupTests
     }
 
     [Fact]
+    public void Saved_values_outside_what_the_game_holds_are_brought_into_range_and_logged()
+    {
+        using var kit = new CoreKit();
+        kit.Boot();
+        kit.Store.SetFloat("Sound", float.MaxValue); // what a file holding 1e39 loads as
+        kit.Store.SetFloat("Control", -3f);
+        kit.Store.SetInt("User_Coin", -50);
+        kit.Store.SetInt("User_Level", 0);
+        kit.Store.SetInt("Energy_Count", -1);
+        kit.Store.SetInt("Drone_Now_Index", 9);
+        kit.Store.SetInt("Level11000", 500);
+        kit.Store.SetInt("Lock_Check11000", 7);
+        kit.Store.SetInt("Stage_3", 99);
+        var link = kit.Restart();
+        Assert.Equal((1f, 0f), (link.Option_Sound, link.Option_Control));
+        Assert.Equal((0, 1, 0, 2), (link.User_Coin, link.User_Level, link.Energy_Count, link.Drone_Now_Index));
+        Assert.Equal((20, (int)LOCK_STATE.UPGRADE), (link.Weapon_Class[11000].Level, link.Weapon_Class[11000].Lock_State));
+        Assert.Equal(7, link.Stage_Data_Load(3));
+        Assert.True(CoreKit.Logged("Saved value 'Sound'"));
+        Assert.True(CoreKit.Logged("Saved value 'User_Coin' = -50 is outside 0.."));
+        // The clamped values save and load again.
+        link.Player_Data_Save();
+        link.Option_Data_Save();
+        Assert.Equal(1f, kit.Restart().Option_Sound);
+    }
+
+    [Fact]
     public void A_weapon_added_to_the_table_after_the_first_run_starts_locked()
     {
         using var kit = new CoreKit();
@@ -174,6 +201,8 @@ public class LeaderboardTests
         public void ReportScore(long score, string leaderboardId, Action<bool> completed) { Reports.Add((score, leaderboardId)); completed(true); }
         public void ShowLeaderboardUI() => Shown++;
         public void SetPopupGravityTop() { }
+        public void Activate(bool debugLog) { }
+        public LEADERBOARD_VIEW? Load_Leaderboard(string leaderboardId) => null;
     }
 
     [Fact]

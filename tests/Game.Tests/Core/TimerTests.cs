@@ -100,6 +100,90 @@ public class EnergyTests
     }
 }
 
+/// <summary>Saved countdowns that cannot be true, and clocks changed under a running game.</summary>
+public class TimerClockFaultTests
+{
+    private static void Frame() => World.Current.Tick(1f / 60f);
+
+    // Each leaves energy 5 with a broken countdown behind and restarts the game; the next point must
+    // come after one period (30 minutes) of real time, not at once and not never.
+    [Theory]
+    [InlineData("countdown stored 70 years ahead, then a reboot")]
+    [InlineData("the three timer keys deleted")]
+    [InlineData("a negative stored uptime")]
+    public void A_countdown_that_cannot_be_true_starts_again_one_period_from_now(string fault)
+    {
+        using var kit = new CoreKit();
+        kit.Boot();
+        ENERGY_TIME_Script.i.Energy_Minus();
+        switch (fault)
+        {
+            case "countdown stored 70 years ahead, then a reboot":
+                var ahead = kit.Clock.Now.AddYears(70);
+                kit.Store.SetString("Energy_Date", DateCode.From(ahead).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                kit.Store.SetString("Energy_Date_Target_Time", DateCode.From(ahead.AddMinutes(30)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                kit.Uptime.Ms = 5_000;
+                break;
+            case "the three timer keys deleted":
+                foreach (var k in new[] { "Energy_Date", "Energy_Date_Elapsed_Real_Time", "Energy_Date_Target_Time" }) kit.Store.DeleteKey(k);
+                break;
+            default:
+                kit.Store.SetString("Energy_Date_Elapsed_Real_Time", "-123456");
+                break;
+        }
+        var link = kit.Restart();
+        Frame();
+        Assert.Equal(5, link.Energy_Count);
+        link = kit.Restart(); // starting again gives nothing either
+        Frame();
+        Assert.Equal(5, link.Energy_Count);
+        kit.Pass(TimeSpan.FromMinutes(29));
+        Frame();
+        Assert.Equal(5, link.Energy_Count);
+        kit.Pass(TimeSpan.FromMinutes(1.5));
+        Frame();
+        Assert.Equal(6, link.Energy_Count);
+    }
+
+    [Fact]
+    public void A_free_gold_cooldown_stored_years_ahead_ends_within_the_hour()
+    {
+        using var kit = new CoreKit();
+        var ahead = kit.Clock.Now.AddYears(70);
+        kit.Store.SetString("AD_Free_Gold_Date", DateCode.From(ahead).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        kit.Store.SetString("AD_Free_Gold_Date_Elapsed_Real_Time", "99999999999");
+        kit.Store.SetString("AD_Free_Gold_Date_Target_Time", DateCode.From(ahead.AddHours(1)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        kit.Boot();
+        var ad = AD_FREE_TIME_Script.i;
+        Assert.False(ad.AD_Free_Gold_Time_Complete);
+        kit.Pass(TimeSpan.FromMinutes(61));
+        Frame();
+        Assert.True(ad.AD_Free_Gold_Time_Complete);
+    }
+
+    [Theory]
+    [InlineData(5.0)]
+    [InlineData(-5.0)]
+    public void The_wall_clock_moved_while_the_game_stays_in_front_changes_nothing(double hours)
+    {
+        using var kit = new CoreKit();
+        var link = kit.Boot();
+        ENERGY_TIME_Script.i.Energy_Minus();
+        AD_FREE_TIME_Script.i.AD_Free_Gold_Time_Reset();
+        kit.Pass(TimeSpan.FromMinutes(10));
+        Frame();
+        kit.Pass(TimeSpan.FromHours(hours), uptime: false); // no focus change
+        for (int f = 0; f < 3; f++) Frame();
+        Assert.Equal(5, link.Energy_Count);
+        Assert.Equal(20, ENERGY_TIME_Script.i.Energy_Remain_Date_View.Minute);
+        Assert.False(AD_FREE_TIME_Script.i.AD_Free_Gold_Time_Complete);
+        Assert.Equal(50, AD_FREE_TIME_Script.i.AD_Free_Gold_Remain_Date_View.Minute);
+        kit.Pass(TimeSpan.FromMinutes(20));
+        Frame();
+        Assert.Equal(6, link.Energy_Count);
+    }
+}
+
 public class FreeGoldCooldownTests
 {
     [Fact]

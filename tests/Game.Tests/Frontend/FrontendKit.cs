@@ -4,13 +4,6 @@ using Holdout.Game.Tests.Core;
 
 namespace Holdout.Game.Tests.Frontend;
 
-/// <summary>Records what a shop opener was asked for; stands in for the later shops.</summary>
-public sealed class FakeEnergyShop : Component, IEnergy_Shop_UI_Panel
-{
-    public static int Opened;
-    public void UI_Init(Delegate_Void? Del_Void) => Opened++;
-}
-
 /// <summary>
 /// A started game with the front end's real templates, a "Canvas" to open panels under, scripted
 /// input, and helpers to run frames and press named buttons.
@@ -26,13 +19,6 @@ public sealed class FrontendKit : IDisposable
     {
         FrontendContent.Register();
         SoundManager.Reset_Clips();
-        FakeEnergyShop.Opened = 0;
-        Resources.RegisterTemplate(Link_Script.Energy_Shop_Panel_Path, () =>
-        {
-            var go = new GameObject("ENERGY_SHOP_UI_Panel");
-            go.AddComponent<FakeEnergyShop>();
-            return go;
-        });
         Input.Source = Keys;
         Link = Core.Boot();
         var c = new GameObject(Link_Script.Canvas_Name);
@@ -56,6 +42,14 @@ public sealed class FrontendKit : IDisposable
     {
         Keys.TapKey(Key.Escape);
         Frames();
+    }
+
+    /// <summary>Energy below the cap, with its refill countdown running as after spending it.</summary>
+    public void Low_Energy(int n)
+    {
+        Link.Energy_Count = 10;
+        ENERGY_TIME_Script.i.Energy_Minus();
+        Link.Energy_Count = n;
     }
 
     public static T? Open<T>() where T : class => World.Current.FindFirst<T>();

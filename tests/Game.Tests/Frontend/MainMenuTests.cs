@@ -36,7 +36,7 @@ public class MainMenuTests
         menu.Boss_Button_Event();
 
         Assert.Equal(starts ? 0 : 4, kit.Link.Energy_Count);
-        Assert.Equal(starts ? 0 : 1, FakeEnergyShop.Opened);
+        Assert.Equal(!starts, FrontendKit.Open<ENERGY_SHOP_UI_Script>() != null);
         Assert.Equal(starts ? MAINMENU_STATE.IN_GAME_MOVE_AD_INIT : MAINMENU_STATE.MAIN_MENU, menu.MainMenu_State);
         if (starts) Assert.Equal(PLAY_MODE.BOSS, kit.Link.Play_Mode);
     }

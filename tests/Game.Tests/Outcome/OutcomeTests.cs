@@ -76,7 +76,13 @@ public class OutcomeTests
         var t4 = FrontendKit.Open<TUTORIAL_UI_Script>()!;
         Assert.Equal(TUTO_IDX.IDX_4, t4.Tuto_Idx);
         kit.Seconds(1f); kit.Back_Key(); kit.Seconds(1f); kit.Back_Key(); kit.Frames(2);
-        // No weapon shop in this build: the follow-up goes on as if it had been closed.
+        // The shop opens with its own two overlays: a free upgrade, then the shop closes.
+        Assert.NotNull(FrontendKit.Open<WEAPON_SHOP_UI_Script>());
+        Assert.True(result.Other_Panel_Check);
+        Assert.Equal(TUTO_IDX.IDX_5, FrontendKit.Open<TUTORIAL_UI_Script>()!.Tuto_Idx);
+        for (int page = 0; page < 3; page++) { kit.Seconds(1f); kit.Back_Key(); kit.Frames(2); }
+        Assert.Null(FrontendKit.Open<WEAPON_SHOP_UI_Script>());
+        Assert.Equal(2, kit.Link.Weapon_Class[kit.Link.User_Weapon_Slot[0]].Level);
         var t7 = FrontendKit.Open<TUTORIAL_UI_Script>()!;
         Assert.Equal(TUTO_IDX.IDX_7, t7.Tuto_Idx);
         kit.Seconds(3f);

@@ -56,7 +56,10 @@ public partial class GAMEPLAY_Script
 
     public void Screen_Touch_Operation()
     {
-        if (Editor_Mouse)
+        Pad_Aim_Operation();
+        // A captured mouse makes no touch, so fingers (a touch screen, the bot) still turn as before.
+        if (Mouse_Look_Check) Mouse_Look_Operation();
+        else if (Editor_Mouse)
         {
             if (Input.GetMouseButton(0)) GameCamera_Rotation_Operation(Input.MousePosition.X, Input.MousePosition.Y);
             else if (Input.GetMouseButtonUp(0)) Touch_Init();

@@ -50,9 +50,5 @@ internal static class BattleLinks
         panel.Result_UI_Init(battle);
     }
 
-    public static void Log_Event(string name)
-    {
-        try { Platform.Analytics.LogEvent(name); }
-        catch (Exception e) { Log.Warn($"analytics event '{name}' failed: {e.Message}"); }
-    }
+    public static void Log_Event(string name) => FIREBASE_SDK_Script.i.Firebase_LogEvent(name);
 }

@@ -99,7 +99,11 @@ public partial class GAMEPLAY_Script : Component
         GamePlay_State = GAMEPLAY_STATE.IDLE;
     }
 
-    protected override void Update() => GamePlay_Operation();
+    protected override void Update()
+    {
+        Desktop_Input_Frame();
+        GamePlay_Operation();
+    }
 
     protected override void OnApplicationPause(bool paused)
     {

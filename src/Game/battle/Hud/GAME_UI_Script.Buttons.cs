@@ -52,22 +52,82 @@ public sealed partial class GAME_UI_Script
         return null;
     }
 
-    private static readonly (Key key, string button)[] keyMap =
+    // What presses each HUD button on the desktop, and the label that shows its key.
+    private static readonly (string action, string button, string hint)[] bound =
     {
-        (Key.Space, Shot_Button), (Key.R, Reload_Button), (Key.G, Granade_Button), (Key.Q, GunChange_Button), (Key.Z, Zoom_Button),
+        (Desktop_Settings.Fire, Shot_Button, "Fire_Key"), (Desktop_Settings.Reload, Reload_Button, "Reload_Button_Key"),
+        (Desktop_Settings.Grenade, Granade_Button, "Grenade_Key"), (Desktop_Settings.Swap, GunChange_Button, "GunChange_Button_Key"),
+        (Desktop_Settings.Zoom, Zoom_Button, "Zoom_Button_Key"),
     };
+    private readonly bool[] boundHeld = new bool[bound.Length];
 
-    /// <summary>Keys press the on-screen buttons through the buttons' own events, so every rule still applies.</summary>
-    private void Desktop_Keys()
+    /// <summary>
+    /// Keys, mouse buttons and pad buttons press the on-screen buttons through the buttons' own
+    /// events, so every rule still applies. The left mouse button counts only while the pointer is
+    /// captured; otherwise it is the pointer that presses what it is over.
+    /// </summary>
+    internal void Desktop_Input(bool captured)
     {
-        foreach (var (key, name) in keyMap)
+        var table = Desktop_Settings.Bindings;
+        for (int i = 0; i < bound.Length; i++)
         {
-            if (Input.GetKeyDown(key)) Button(name)?.Key_Down();
-            else if (Input.GetKeyUp(key)) Button(name)?.Key_Up();
+            var b = table[bound[i].action];
+            bool held = b != null && Held(b, captured);
+            if (held == boundHeld[i]) continue;
+            boundHeld[i] = held;
+            if (held) Button(bound[i].button)?.Key_Down();
+            else Button(bound[i].button)?.Key_Up();
         }
-        if (Input.GetMouseButtonDown(1)) Button(Zoom_Button)?.Key_Down();
-        else if (Input.GetMouseButtonUp(1)) Button(Zoom_Button)?.Key_Up();
-        // The back key during play is a release of the option button.
-        if (Input.BackKeyDown && GamePlay_Script?.GamePlay_State == GAMEPLAY_STATE.GAME_PLAY) Button_Up_Event(Option_Button);
+        var battle = GamePlay_Script;
+        if (battle == null) return;
+        bool playing = battle.GamePlay_State == GAMEPLAY_STATE.GAME_PLAY;
+        if (playing && (Input.MouseScrollDelta.Y != 0f || Wants_Other_Slot(battle, table))) Tap(GunChange_Button);
+        // The back key (and the pause binding) during play is a release of the option button.
+        if (playing && (Input.BackKeyDown || (table[Desktop_Settings.Pause]?.Down ?? false))) Button_Up_Event(Option_Button);
+    }
+
+    private static bool Held(Binding b, bool captured)
+    {
+        foreach (var k in b.Keys) if (Input.GetKey(k)) return true;
+        if (b.Mouse >= 0 && (b.Mouse != 0 || captured) && Input.GetMouseButton(b.Mouse)) return true;
+        return Input.GetPadButton(b.Pad);
+    }
+
+    private static bool Wants_Other_Slot(GAMEPLAY_Script battle, BindingTable table)
+    {
+        var slots = Link_Script.i.User_Weapon_Slot;
+        if (slots.Length < 2) return false;
+        if (table[Desktop_Settings.Weapon_1]?.Down == true && battle.Player_Gun_Index != slots[0]) return true;
+        return table[Desktop_Settings.Weapon_2]?.Down == true && battle.Player_Gun_Index != slots[1];
+    }
+
+    private void Tap(string name)
+    {
+        var b = Button(name);
+        b?.Key_Down();
+        b?.Key_Up();
+    }
+
+    private int hintVersion = -1;
+    private InputDevice hintDevice;
+    private bool hintMouseLook;
+
+    /// <summary>The HUD buttons show the keys they are bound to, or the pad's buttons after the pad was used.</summary>
+    private void Key_Hints()
+    {
+        var device = Input.LastDevice;
+        bool look = Desktop_Settings.Mouse_Look;
+        if (hintVersion == Desktop_Settings.Version && hintDevice == device && hintMouseLook == look) return;
+        hintVersion = Desktop_Settings.Version; hintDevice = device; hintMouseLook = look;
+        foreach (var (action, _, label) in bound)
+        {
+            var text = Transform.FindDeep(label)?.GameObject.GetComponent<UIText>();
+            if (text == null) continue;
+            var mouse = Desktop_Settings.Bindings[action]?.Mouse ?? -1;
+            // With mouse look the fire button is the mouse's: say so.
+            text.Text = device == InputDevice.KeyboardMouse && look && action == Desktop_Settings.Fire && mouse >= 0
+                ? Desktop_Settings.Mouse_Name(mouse)
+                : Desktop_Settings.Hint(action, device);
+        }
     }
 }

@@ -117,7 +117,7 @@ public sealed partial class GAME_UI_Script : Component, IButtonHandler
             Stage_Clear_OJ.Transform.LocalScale = new Vector3(s, s, 1f);
         }
         Magazine_Info_Text_Operation();
-        Desktop_Keys();
+        Key_Hints();
     }
 
     private static void Tick_Notice(ref float left, GameObject? notice, float dt)

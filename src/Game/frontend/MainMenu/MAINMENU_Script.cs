@@ -40,7 +40,11 @@ public sealed class MAINMENU_Script : Component
         switch (MainMenu_State)
         {
             case MAINMENU_STATE.IDLE:
-                if (DEFINE_Script.Define_DEVICE == DEFINE_DEVICE.DEVICE) Frontend_Links.Push_Send();
+                if (DEFINE_Script.Define_DEVICE == DEFINE_DEVICE.DEVICE)
+                {
+                    Frontend_Links.Push_Send();
+                    GET_REFERRER_Script.i.Referrer_Init(false);
+                }
                 if (MainMenu_UI_Script != null)
                 {
                     MainMenu_UI_Script.Panel_SetActive(true);
@@ -61,6 +65,9 @@ public sealed class MAINMENU_Script : Component
                 MainMenu_UI_Script?.UI_Update();
                 Mission_New_Icon_Check();
                 if (!Firebase_Gift_Check() && !Player_Level_Check() && !ReView_UI_Check()) link.Weapon_Unlock_Check();
+                break;
+            case MAINMENU_STATE.MAIN_MENU:
+                if (Gift_Arrived_Check()) MainMenu_State = MAINMENU_STATE.MAIN_MENU_INIT;
                 break;
             case MAINMENU_STATE.IN_GAME_MOVE_AD_INIT:
                 MainMenu_State = MAINMENU_STATE.IN_GAME_MOVE_INIT;
@@ -96,8 +103,23 @@ public sealed class MAINMENU_Script : Component
 
     // ---- the popup chain ----
 
+    /// <summary>
+    /// A gift that arrives while the player looks at the menu itself is handed out at once; over
+    /// another panel it waits until the player is back on the menu.
+    /// </summary>
+    private bool Gift_Arrived_Check()
+    {
+        if (!FIREBASE_SDK_Script.Exists || !FIREBASE_SDK_Script.i.Gift_Waiting_Check) return false;
+        var screen = MainMenu_UI_Script?.Transform;
+        if (screen?.Parent is { } canvas)
+            for (int k = screen.SiblingIndex + 1; k < canvas.ChildCount; k++)
+                if (canvas.GetChild(k).GameObject.ActiveSelf) return false;
+        return true;
+    }
+
     public bool Firebase_Gift_Check()
     {
+        if (FIREBASE_SDK_Script.Exists) FIREBASE_SDK_Script.i.Gift_Waiting_Check = false;
         var gift = FIREBASE_GIFT_Script.Firebase_Gift_Load();
         if (!gift.Gift_Check) return false;
         var (index, value) = FIREBASE_GIFT_Script.Sanitise(gift.Gift_Index, gift.Gift_Value);
@@ -193,6 +215,12 @@ public sealed class MAINMENU_Script : Component
     public void OPTION_Panel_Open() => Link.OPTION_Panel(OPTION_SCENE_STATE.MAIN_MENU, null);
     public void AD_Free_Gold_Button_Event() => Link.FreeGold_Panel_Open(null);
     public void MoreGame_Button_Event() => Link.MoreGame_UI_Panel();
+
+    /// <summary>Records the furthest opened stage on the leaderboard and shows it (signing in first if need be).</summary>
+    public void Ranking_Button_Event()
+    {
+        if (DEFINE_Script.Define_DEVICE == DEFINE_DEVICE.DEVICE) Link.GPGS_Leaderboard_Record();
+    }
 
     public void MainMenu_Shop_Delegate() => MainMenu_UI_Script?.UI_Update();
     public void Item_Shop_Delegate() => MainMenu_UI_Script?.UI_Update();

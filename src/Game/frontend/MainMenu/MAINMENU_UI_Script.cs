@@ -91,7 +91,7 @@ public sealed class MAINMENU_UI_Script : UI_Panel
             case "FreeGold_Button": m.AD_Free_Gold_Button_Event(); break;
             case "Misson_Button": m.Mission_Button_Event(); break;
             case "Shop_Button": m.Shop_Button_Event(); break;
-            case "Ranking_Button": break;
+            case "Ranking_Button": m.Ranking_Button_Event(); break;
             case "Fast_Start_Button": m.Fast_Start_Button_Event(); break;
             case "Stage_Button": m.Stage_Select_Button_Event(); break;
             case "BossMode_Button": m.Boss_Button_Event(); break;

@@ -29,5 +29,7 @@ public sealed class TOP_UI_Script : UI_Panel
     public override void Button_Up_Event(string Button_OJ_Name)
     {
         if (Button_OJ_Name == "Shop_Coin_Button") Link.Shop_UI_Panel(SHOP_TAP_KIND.COIN, null, null);
+        // The energy gauge leads to the energy shop, as the "+" by the coins leads to the coin shop.
+        else if (Button_OJ_Name == "Energy_Shop_Button") Link.Energy_Shop_UI_Panel(null);
     }
 }

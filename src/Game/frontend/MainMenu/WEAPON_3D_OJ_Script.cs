@@ -130,8 +130,10 @@ public sealed class WEAPON_3D_OJ_Script : Component
         if (wheel != 0f && !Over_Panel(p)) Zoom_By(MathF.Pow(1.12f, wheel));
     }
 
-    // A press on a panel's button or list belongs to the panel, not to the model behind it.
-    private static bool Over_Panel(Vector2 p) => UIEventSystem.Current.IsPointerOverUI(p);
+    // A press on a panel's button or list belongs to the panel, not to the model behind it; a
+    // shop's see-through backing stops presses reaching the menu but lets the model be turned.
+    private static bool Over_Panel(Vector2 p) =>
+        UIEventSystem.Current.Raycast(p) is { } hit && hit.GetComponent<Viewer_Drag_Area>() == null;
 
     private GameObject? First_Active()
     {
@@ -167,3 +169,6 @@ public sealed class WEAPON_3D_OJ_Script : Component
         return a > 180f ? a - 360f : a < -180f ? a + 360f : a;
     }
 }
+
+/// <summary>Marks a see-through panel backing over which the viewer's model may still be dragged and zoomed.</summary>
+public sealed class Viewer_Drag_Area : Component { }

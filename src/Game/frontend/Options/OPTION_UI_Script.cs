@@ -15,6 +15,8 @@ public sealed class OPTION_UI_Script : UI_Panel
     public UISlider? Control_Slider;
     public GameObject? Vibration_ON_OJ, Vibration_OFF_OJ, PushEvent_ON_OJ, PushEvent_OFF_OJ;
     public GameObject? PushEvent_Note_Text_OJ;
+    /// <summary>What the push client has registered: subscribed, or a choice not sent yet (offline).</summary>
+    public GameObject? PushEvent_Subscribed_OJ, PushEvent_Pending_OJ;
     public GameObject? Set_InGame_UI_OJ;
     public Delegate_Bool? UI_Exit_Del;
     public OPTION_SCENE_STATE Option_Scene_State;
@@ -42,6 +44,11 @@ public sealed class OPTION_UI_Script : UI_Panel
         View(PushEvent_ON_OJ, link.Option_Push_Event);
         View(PushEvent_OFF_OJ, !link.Option_Push_Event);
         View(PushEvent_Note_Text_OJ, !link.Option_Push_Event);
+        bool? subscribed = FIREBASE_SDK_Script.i.Push_Subscribed();
+        bool pending = subscribed.HasValue && subscribed.Value != link.Option_Push_Event;
+        View(PushEvent_Subscribed_OJ, subscribed == true && link.Option_Push_Event);
+        View(PushEvent_Pending_OJ, pending);
+        if (pending) View(PushEvent_Note_Text_OJ, false);
     }
 
     protected override void Update()
@@ -71,6 +78,7 @@ public sealed class OPTION_UI_Script : UI_Panel
                 link.Option_Data_Save();
                 Indicators();
                 Frontend_Links.Push_Send();
+                Indicators(); // what the client registered just now
                 break;
             case "Option_Exit_Button":
             case "Continue_Move_Button":
@@ -78,6 +86,12 @@ public sealed class OPTION_UI_Script : UI_Panel
                 break;
             case "MainMenu_Move_Button":
                 Save_Close(true);
+                break;
+            case "Controls_Button":
+                link.Panel_Open<CONTROLS_UI_Script>(CONTROLS_UI_Script.Template_Path, p => p.UI_Init());
+                break;
+            case "Display_Button":
+                link.Panel_Open<DISPLAY_UI_Script>(DISPLAY_UI_Script.Template_Path, p => p.UI_Init());
                 break;
         }
     }

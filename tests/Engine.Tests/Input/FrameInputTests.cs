@@ -1,0 +1,110 @@
+using System.Numerics;
+using Holdout.Engine.Tests.UI;
+
+namespace Holdout.Engine.Tests.Inputs;
+
+/// <summary>Presses that begin and end between two frames, and a press seen in the frame it happens.</summary>
+public class FrameInputTests
+{
+    private static ScriptedInput Scripted()
+    {
+        Frames.Fresh();
+        var s = new ScriptedInput();
+        Input.Source = s;
+        return s;
+    }
+
+    [Fact]
+    public void A_key_pressed_and_released_inside_one_frame_goes_down_once_and_up_in_the_next()
+    {
+        var s = Scripted();
+        var seen = new List<string>();
+        void Frame() { Input.Update(); seen.Add($"{Input.GetKeyDown(Key.Space)}/{Input.GetKey(Key.Space)}/{Input.GetKeyUp(Key.Space)}"); }
+
+        s.PressAndRelease(Key.Space); Frame();
+        Frame();
+        Frame();
+
+        Assert.Equal(new[] { "True/True/False", "False/False/True", "False/False/False" }, seen);
+    }
+
+    [Fact]
+    public void A_click_inside_one_frame_makes_a_touch_that_begins_then_ends()
+    {
+        var s = Scripted();
+        s.MoveTo(200, 100).Click(); Input.Update();
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.Equal((0, TouchPhase.Began), (Input.GetTouch(0).FingerId, Input.GetTouch(0).Phase));
+        Input.Update();
+        Assert.True(Input.GetMouseButtonUp(0));
+        Assert.Equal(TouchPhase.Ended, Assert.Single(Input.Touches).Phase);
+        Input.Update();
+        Assert.Equal(0, Input.TouchCount);
+        Assert.False(Input.GetMouseButtonDown(0));
+    }
+
+    [Fact]
+    public void A_captured_pointer_makes_no_touch_and_reports_its_motion()
+    {
+        var s = Scripted();
+        Input.CursorCaptured = true;
+        s.Press(300, 300).Motion(12, -5); Input.Update();
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.Equal(0, Input.TouchCount);
+        Assert.Equal(new Vector2(12, -5), Input.MouseMotion);
+        Input.Update();
+        Assert.Equal(Vector2.Zero, Input.MouseMotion);
+    }
+
+    [Fact]
+    public void The_device_last_used_follows_the_pad_and_the_keyboard_and_an_unplug_is_seen_once()
+    {
+        var s = Scripted();
+        s.PadDown(PadButton.A); Input.Update();
+        Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
+        Assert.True(Input.GetPadButtonDown(PadButton.A));
+        s.PadUp(PadButton.A).TapKey(Key.R); Input.Update();
+        Assert.Equal(InputDevice.KeyboardMouse, Input.LastDevice);
+        s.PadAxisTo(PadAxis.RightX, 0.9f); Input.Update();
+        Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
+        s.Pad(false); Input.Update();
+        Assert.True(Input.PadDisconnected);
+        Assert.Equal(0f, Input.GetPadAxis(PadAxis.RightX));
+        Input.Update();
+        Assert.False(Input.PadDisconnected);
+    }
+
+    /// <summary>Records, in its update, whether its button is held: a press must show in the frame it happens.</summary>
+    private sealed class Watcher : Component
+    {
+        public UIButton? Button;
+        public readonly List<bool> HeldInUpdate = new();
+        protected internal override void Update() => HeldInUpdate.Add(Button!.IsHeld);
+    }
+
+    [Fact]
+    public void A_button_press_reaches_its_panel_before_the_components_update_and_a_quick_click_fires_once()
+    {
+        var canvas = UITestScene.NewCanvas();
+        var s = new ScriptedInput();
+        Input.Source = s;
+        var panelGo = new GameObject("Panel", canvas.Transform);
+        RectTransform.Of(panelGo).Stretch();
+        var panel = panelGo.AddComponent<RecordingPanel>();
+        var img = UITestScene.Image("Shot_Button", panelGo.Transform, new(0.5f, 0.5f), Vector2.Zero, new(100, 100));
+        img.RaycastTarget = true;
+        var button = img.GameObject.AddComponent<UIButton>();
+        var watcher = new GameObject("Watcher").AddComponent<Watcher>();
+        watcher.Button = button;
+        Frames.Run(1);
+
+        s.Press(640, 360); Frames.Run(1);
+        Assert.True(watcher.HeldInUpdate[^1]);
+        Assert.Equal(new[] { "down:Shot_Button" }, panel.Events);
+        s.Release(); Frames.Run(1);
+        panel.Events.Clear();
+
+        s.MoveTo(640, 360).Click(); Frames.Run(3);
+        Assert.Equal(new[] { "down:Shot_Button", "up:Shot_Button" }, panel.Events);
+    }
+}
