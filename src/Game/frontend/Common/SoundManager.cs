@@ -8,7 +8,7 @@ namespace Holdout.Game;
 /// index from its content module (<see cref="Register_Clip"/>); clips are synthesised the first
 /// time they play, so start-up stays quick.
 /// Index ranges: 0–9 buttons and popups, 10–39 weapons, 40–59 zombies and drone, 60–71 battle,
-/// 72 main menu music, 73–99 front end.
+/// 72 main menu music, 73–99 front end, 100–109 more battle.
 /// </summary>
 public sealed class SoundManager : Component
 {
