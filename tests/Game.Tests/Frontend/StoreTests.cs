@@ -201,6 +201,19 @@ public class ItemShopTests
     }
 
     [Fact]
+    public void The_gold_plus_opens_the_free_gold_ladder_and_is_away_while_it_cools_down()
+    {
+        using var kit = new FrontendKit();
+        var ui = Shop(kit, SHOP_TAP_KIND.COIN);
+        kit.Frames();
+        FrontendKit.Press(ui, "FreeGold_Button");
+        Assert.NotNull(FrontendKit.Open<AD_FREE_GOLD_UI_Script>());
+        AD_FREE_TIME_Script.i.AD_Free_Gold_Time_Reset();
+        kit.Frames();
+        Assert.False(ui.AD_Free_Gold_Button_OJ!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_shop_tutorial_gives_a_grenade_free_and_hands_the_menu_its_next_tutorial()
     {
         using var kit = new FrontendKit();
