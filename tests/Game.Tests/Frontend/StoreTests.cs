@@ -324,3 +324,21 @@ public class EnergyShopTests
         Assert.False(ui.IsDestroyed);
     }
 }
+
+public class AutoplayStoreTests
+{
+    [Theory]
+    [InlineData("gold above the reserve buys a grenade first", 60, 0, 0, 0, 0, 0)]
+    [InlineData("the reserve itself is not spent", 59, 0, 0, 0, 0, null)]
+    [InlineData("three grenades are enough; a shield next", 60, 0, 3, 0, 0, 1)]
+    [InlineData("coins past their reserve buy quick reloads", 0, 22000, 3, 3, 0, 3)]
+    [InlineData("one coin short of that buys nothing", 0, 21999, 3, 3, 0, null)]
+    [InlineData("a full stock buys nothing", 1000, 100000, 3, 3, 5, null)]
+    public void The_bot_shops_only_with_what_it_can_spare(string _, int gold, int coins, int grenades, int shields, int reloads, int? expected)
+    {
+        using var kit = new FrontendKit();
+        var l = kit.Link;
+        (l.User_Gold, l.User_Coin, l.User_Grenade_Count, l.User_Shield_Count, l.User_Quick_Reload_Count) = (gold, coins, grenades, shields, reloads);
+        Assert.Equal(expected, Autoplay_Store.Shopping_Due(l));
+    }
+}
