@@ -106,10 +106,20 @@ internal sealed class Monkey : IInputSource
     {
         buttons.Clear();
         World.Current.FindAll(buttons);
-        buttons.RemoveAll(b => !b.Interactable || b.IsDestroyed || !OnScreen(b));
+        buttons.RemoveAll(b => !b.Interactable || b.IsDestroyed || !OnScreen(b) || !OnTop(b));
         if (buttons.Count == 0) return null;
         var r = RectTransform.Of(buttons[rng.Next(buttons.Count)].GameObject).ScreenRect;
         return new Vector2(r.X + r.Width * (0.2f + 0.6f * rng.NextSingle()), r.Y + r.Height * (0.2f + 0.6f * rng.NextSingle()));
+    }
+
+    // A button under an open panel takes no taps: aim only at the ones a tap at their middle reaches.
+    private static bool OnTop(UIButton b)
+    {
+        var r = RectTransform.Of(b.GameObject).ScreenRect;
+        var hit = UIEventSystem.Current.Raycast(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t == b.Transform) return true;
+        return false;
     }
 
     private static bool OnScreen(UIButton b)

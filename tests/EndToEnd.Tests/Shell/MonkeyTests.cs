@@ -27,7 +27,7 @@ public class MonkeyTests
         Assert.True(runs.Sum(r => r.Commits) > 0, "the monkey never made the game save");
         // Past the menus into the panels: more than the menu, the HUD and the battle's end screens.
         var screens = runs.SelectMany(r => r.Screens).ToHashSet();
-        Assert.True(screens.Count >= 6, $"the monkey saw only {string.Join(", ", screens)}");
+        Assert.True(screens.Count >= 10, $"the monkey saw only {string.Join(", ", screens)}");
     }
 
     private sealed record Outcome(IReadOnlyList<string> Scenes, IReadOnlyList<string> Screens, int Commits);
