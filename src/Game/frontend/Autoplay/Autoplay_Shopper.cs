@@ -12,10 +12,13 @@ namespace Holdout.Game;
 /// </summary>
 public static class Autoplay_Shopper
 {
-    /// <summary>Reserve the bot keeps for its main weapon: six magazines, and enough for a long stage.</summary>
-    public static int Reserve_Target(WEAPON_DATA_CLASS d) => Math.Max(6 * d.Magazine_MAX, 150);
+    /// <summary>
+    /// Reserve the bot keeps for its main weapon: six magazines, and more as the stages grow
+    /// longer and tougher (a weapon that runs dry mid-battle cannot finish it).
+    /// </summary>
+    public static int Reserve_Target(WEAPON_DATA_CLASS d, int stage) => Math.Max(6 * d.Magazine_MAX, 100 + 6 * Math.Max(1, stage));
     /// <summary>With less than this a weapon is not taken into battle.</summary>
-    public static int Minimum_Reserve(WEAPON_DATA_CLASS d) => Math.Max(2 * d.Magazine_MAX, 60);
+    public static int Minimum_Reserve(WEAPON_DATA_CLASS d) => Math.Max(2 * d.Magazine_MAX, 100);
 
     /// <summary>One press in a shop: the list position to select first, then the button.</summary>
     public readonly record struct Step(int List_Index, string Button);
@@ -98,7 +101,7 @@ public static class Autoplay_Shopper
         foreach (int w in new[] { main, keeper })
         {
             if (w == link.First_Weapon_1_Index || !Owned(link, w) || !ALLDATA.WEAPON_DATA.TryGetValue(w, out var d)) continue;
-            if (link.Weapon_Class[w].Totoal_Bullet < Reserve_Target(d) && link.User_Coin >= d.Bullet_Coin)
+            if (link.Weapon_Class[w].Totoal_Bullet < Reserve_Target(d, link.Now_Play_Stage + 1) && link.User_Coin >= d.Bullet_Coin)
                 return new Step(Pos(w), "Bullet_Buy_Button");
         }
 
