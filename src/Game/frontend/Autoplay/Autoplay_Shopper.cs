@@ -17,6 +17,10 @@ public static class Autoplay_Shopper
     /// longer and tougher (a weapon that runs dry mid-battle cannot finish it).
     /// </summary>
     public static int Reserve_Target(WEAPON_DATA_CLASS d, int stage) => Math.Max(6 * d.Magazine_MAX, 100 + 6 * Math.Max(1, stage));
+    /// <summary>Coins to fill a weapon's reserve from empty.</summary>
+    public static int Refill_Cost(WEAPON_DATA_CLASS d, int stage) =>
+        (Reserve_Target(d, stage) + d.Magazine_MAX - 1) / Math.Max(1, d.Magazine_MAX) * d.Bullet_Coin;
+
     /// <summary>With less than this a weapon is not taken into battle.</summary>
     public static int Minimum_Reserve(WEAPON_DATA_CLASS d) => Math.Max(2 * d.Magazine_MAX, 100);
 
@@ -120,10 +124,14 @@ public static class Autoplay_Shopper
 
         // Upgrades go to the weapon to keep, leaving coins for one magazine of the weapon in hand;
         // once it is at the cap, to the next most raised one: weapons at the cap unlock new kinds.
-        int target = Owned(link, keeper) && link.Weapon_Class[keeper].Level < link.Weapon_MAX_LEVEL ? keeper : Next_To_Raise(link);
+        // Raising a spare weapon never eats the coins of a full refill for the one in hand.
+        bool keeperOpen = Owned(link, keeper) && link.Weapon_Class[keeper].Level < link.Weapon_MAX_LEVEL;
+        int target = keeperOpen ? keeper : Next_To_Raise(link);
         if (target != 0)
         {
-            int reserve = main != link.First_Weapon_1_Index && ALLDATA.WEAPON_DATA.TryGetValue(main, out var md) ? md.Bullet_Coin : 0;
+            int reserve = 0;
+            if (main != link.First_Weapon_1_Index && ALLDATA.WEAPON_DATA.TryGetValue(main, out var md))
+                reserve = keeperOpen ? md.Bullet_Coin : Refill_Cost(md, link.Now_Play_Stage + 1);
             if (link.User_Coin >= link.Upgrade_Price(target) + reserve) return new Step(Pos(target), "Upgrade_Button");
         }
         return null;
