@@ -89,16 +89,19 @@ public static class BattleScenes
         foreach (var c in mapRoot.GameObject.GetComponentsInChildren<BoxCollider>())
         {
             if (c.GameObject.Tag != "WALL") continue;
+            // The footprint's square bounds: agents slide along square edges, and would catch on
+            // the corner of a turned car.
             var t = c.Transform;
             var half = t.LocalScale * 0.5f;
-            var corners = new Vector2[4];
-            int i = 0;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
             foreach (var (sx, sz) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
             {
                 var w = t.Position + Vector3.Transform(new Vector3(sx * half.X, 0f, sz * half.Z), t.Rotation);
-                corners[i++] = new Vector2(w.X, w.Z);
+                min = Vector2.Min(min, new Vector2(w.X, w.Z));
+                max = Vector2.Max(max, new Vector2(w.X, w.Z));
             }
-            nav.AddHole(corners);
+            nav.AddHoleRect(new Vector3(min.X, 0f, min.Y), new Vector3(max.X, 0f, max.Y));
         }
     }
 }

@@ -18,6 +18,20 @@ internal static class HudLayout
     private static readonly Color Steel = new(0.55f, 0.75f, 0.95f);
 
     private static Sprite? disc, ring, vignette;
+    private static Sprite? markerTicks;
+
+    /// <summary>Four diagonal ticks with the middle left open for the crosshair, outlined so they read on a bright sky.</summary>
+    private static Sprite Marker_Ticks => markerTicks ??= Sprite.Create("hud_hit_marker", 48, 48, (x, y) =>
+    {
+        float cx = x + 0.5f - 24f, cy = y + 0.5f - 24f;
+        float r = MathF.Sqrt(cx * cx + cy * cy);
+        float along = MathF.Min(MathF.Abs(cx - cy), MathF.Abs(cx + cy)) / MathF.Sqrt(2f);
+        if (r < 9f || r > 23f) return new Color(0f, 0f, 0f, 0f);
+        if (along <= 1.6f) return Color.White;
+        if (along <= 2.8f) return new Color(0.05f, 0.05f, 0.05f, 0.9f);
+        return new Color(0f, 0f, 0f, 0f);
+    });
+
     private static Sprite Disc => disc ??= Sprite.Create("hud_disc", 96, 96, (x, y) => Round(x, y, 96, 0f));
     private static Sprite Ring => ring ??= Sprite.Create("hud_ring", 96, 96, (x, y) => Round(x, y, 96, 0.78f));
     private static Sprite Vignette => vignette ??= Sprite.Create("hud_vignette", 128, 72, (x, y) =>
@@ -60,6 +74,11 @@ internal static class HudLayout
         ui.Aim_RIGHT = Bar(aim.Transform, "Aim_RIGHT", new Vector2(14f, 3f));
         // The scatter marker rides the upper bar, so shots widen with the bloom.
         ui.Aim_Radius = Rect("Aim_Radius", ui.Aim_UP).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One).Transform;
+        // The hit marker sits on the crosshair's own root so it shows while zoomed, when the bars hide.
+        var marker = Rect("Hit_Marker_OJ", root.Transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(48f, 48f), new Vector2(0.5f, 0.5f));
+        ui.Hit_Marker_OJ = marker.GameObject;
+        ui.Hit_Marker_Img = Image(marker, Color.White, Marker_Ticks);
+        marker.GameObject.SetActive(false);
         ui.Aim_Move_Init(20f);
         var gauge = Rect("Reload_Gauge_OJ", root.Transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(86f, 86f), new Vector2(0.5f, 0.5f));
         ui.Reload_Gauge_OJ = gauge.GameObject;
@@ -165,8 +184,9 @@ internal static class HudLayout
         Label(kill.Transform, "Kill_Text", T(BattleTexts.Kill), Vector2.Zero, new Vector2(300f, 50f), 34, Ink, TextAnchor.MiddleCenter, bold: true).WithOutline(new Color(0f, 0f, 0f, 0.9f), 3f);
         var head = Rect("Head_Kill_Text_OJ", root.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 116f), new Vector2(420f, 60f), new Vector2(0.5f, 0.5f));
         ui.Head_Kill_Text_OJ = head.GameObject;
-        Label(head.Transform, "Head_Text", T(BattleTexts.Head_Shot), new Vector2(-40f, 0f), new Vector2(320f, 60f), 40, Gold, TextAnchor.MiddleRight, bold: true).WithOutline(new Color(0.2f, 0f, 0f, 0.95f), 3f);
-        ui.Head_Kill_Count_Text = Label(head.Transform, "Head_Kill_Count_Text", "0", new Vector2(150f, 0f), new Vector2(100f, 60f), 44, Blood, TextAnchor.MiddleLeft, bold: true).WithOutline(new Color(0f, 0f, 0f, 0.95f), 3f);
+        // The word ends short of the combo count with a clear gap, however long it is in a language.
+        Label(head.Transform, "Head_Text", T(BattleTexts.Head_Shot), new Vector2(-60f, 0f), new Vector2(300f, 60f), 40, Gold, TextAnchor.MiddleRight, bold: true).WithOutline(new Color(0.2f, 0f, 0f, 0.95f), 3f);
+        ui.Head_Kill_Count_Text = Label(head.Transform, "Head_Kill_Count_Text", "0", new Vector2(178f, 0f), new Vector2(100f, 60f), 44, Blood, TextAnchor.MiddleLeft, bold: true).WithOutline(new Color(0f, 0f, 0f, 0.95f), 3f);
         ui.Bullet_Buy_UI_OJ = Notice(root.Transform, "Bullet_Buy_UI_OJ", T(BattleTexts.Ammo_Bought), Gold, out var price);
         ui.Bullet_Price_Text = price;
         ui.Bullet_Buy_NO_Coin_UI_OJ = Notice(root.Transform, "Bullet_Buy_NO_Coin_UI_OJ", T(BattleTexts.No_Coin), Blood, out var noPrice);

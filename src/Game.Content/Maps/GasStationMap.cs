@@ -29,12 +29,13 @@ internal static class GasStationMap
         k.Ground(new Vector3(0f, -0.1f, 35f), new Vector3(90f, 0.2f, 110f));
         k.TexturedBox(Asphalt, new Vector3(0f, -0.04f, 30f), new Vector3(20f, 0.1f, 70f), 6f);
         // Forecourt canopy over the player with its lights, pumps under it.
-        k.Box(Props, new Vector3(0f, 5.4f, 10f), new Vector3(12f, 0.6f, 8f), new Color(0.85f, 0.85f, 0.82f));
-        k.Box(Props, new Vector3(0f, 5.4f, 6f), new Vector3(12.05f, 0.5f, 0.05f), new Color(0.75f, 0.12f, 0.1f));
-        k.Box(Glow, new Vector3(0f, 5.08f, 10f), new Vector3(10f, 0.05f, 0.6f), new Color(0.95f, 1f, 0.9f));
-        foreach (float x in new[] { -5.4f, 5.4f })
+        k.Box(Props, new Vector3(0f, 5.4f, 10f), new Vector3(17f, 0.6f, 8f), new Color(0.85f, 0.85f, 0.82f));
+        k.Box(Props, new Vector3(0f, 5.4f, 6f), new Vector3(17.05f, 0.5f, 0.05f), new Color(0.75f, 0.12f, 0.1f));
+        k.Box(Glow, new Vector3(0f, 5.08f, 10f), new Vector3(15f, 0.05f, 0.6f), new Color(0.95f, 1f, 0.9f));
+        foreach (float x in new[] { -8.2f, 8.2f })
             k.Box(Props, new Vector3(x, 2.6f, 12f), new Vector3(0.4f, 5.2f, 0.4f), new Color(0.8f, 0.8f, 0.78f));
-        foreach (float x in new[] { -3f, 3f })
+        // The pumps stand out at the sides: in the middle they hid the throwers that stop behind them.
+        foreach (float x in new[] { -7f, 7f })
         {
             k.Box(Props, new Vector3(x, 0.1f, 12f), new Vector3(1.4f, 0.2f, 2.6f), new Color(0.5f, 0.5f, 0.5f));
             k.Box(Props, new Vector3(x, 0.95f, 12f), new Vector3(0.8f, 1.6f, 0.5f), new Color(0.8f, 0.15f, 0.12f));

@@ -37,6 +37,8 @@ public static class FrontendGallery
         ["Energy_Shop"] = () => { Link_Script.i.Energy_Count = 2; Link_Script.i.Energy_Shop_UI_Panel(null); },
         ["Missions"] = () => { Missions_Sample(); Link_Script.i.Mission_UI_Panel(MISSION_TYPE.REPEAT, true, null); },
         ["Missions_Achievements"] = () => { Missions_Sample(); Link_Script.i.Mission_UI_Panel(MISSION_TYPE.ACHIEVEMENT, true, null); },
+        ["Missions_Received"] = () => { Missions_Sample(); (Link_Script.i.Mission_UI_Panel(MISSION_TYPE.REPEAT, true, null) as MISSION_UI_Script)?.Receiveall_Get(); },
+        ["Item_Shop_Bought"] = () => { Link_Script.i.User_Gold += 500; (Link_Script.i.Shop_UI_Panel(SHOP_TAP_KIND.COIN, null, null) as SHOP_UI_Script)?.Coin_Buy_Start(1); },
         ["Goods_Empty"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_COIN, null),
         ["Goods_Empty_Gold"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_GOLD, null),
         ["Weapon_Shop"] = Weapon_Shop,

@@ -2,7 +2,7 @@ using Holdout.Engine;
 
 namespace Holdout.Game.Content;
 
-/// <summary>The battle's own sounds (indexes 60–71): music beds, notices, the clear fanfare, hits.</summary>
+/// <summary>The battle's own sounds (indexes 60–71 and 100 on): music beds, notices, the clear fanfare, hits.</summary>
 internal static class BattleSoundBank
 {
     public static void Register()
@@ -19,6 +19,15 @@ internal static class BattleSoundBank
         SoundManager.Register_Clip(BattleSounds.Wave_Start, Wave_Horn);
         SoundManager.Register_Clip(BattleSounds.Game_Over, Game_Over);
         SoundManager.Register_Clip(BattleSounds.Grenade_Throw, Grenade_Throw);
+        SoundManager.Register_Clip(BattleSounds.Kill_Confirm, Kill_Confirm);
+    }
+
+    /// <summary>A dull thud with a bright tick on top: the shot killed. Unlike the wet hit, it reads through gunfire.</summary>
+    private static AudioClip Kill_Confirm()
+    {
+        var thud = Synth.Decay(Synth.Sine(0.18f, 150f, 60f), 0.06f);
+        var tick = Synth.Decay(Synth.Sine(0.06f, 2400f), 0.015f);
+        return Synth.Clip("kill_confirm", Synth.Normalize(Synth.Mix(thud, Synth.Gain(tick, 0.5f)), 0.75f));
     }
 
     /// <summary>A looping tension bed: a pulsing bass on a minor root, a low drone, sparse percussion.</summary>

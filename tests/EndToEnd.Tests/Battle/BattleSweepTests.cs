@@ -60,6 +60,28 @@ public class BattleSweepTests
         Sweep(runs);
     }
 
+    [Fact]
+    public void A_player_with_the_starting_weapons_wins_the_early_stages_in_most_seeds()
+    {
+        var wins = new ConcurrentDictionary<int, int>();
+        var faults = new ConcurrentBag<string>();
+        var runs = Enumerable.Range(4, 7).SelectMany(stage => new[] { 1, 2, 3 }.Select(seed => (stage, seed))).ToList();
+        var parallel = new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 3, 2, 6) };
+        Parallel.ForEach(runs, parallel, r =>
+        {
+            using var dir = new TempDir();
+            Write_Save(dir, r.stage, 10);
+            string I(int n) => n.ToString(CultureInfo.InvariantCulture);
+            var p = GameProcess.Run(TimeSpan.FromMinutes(5), "--headless", "--fixed-dt", "--seed", I(r.seed), "--scene", "1_Game_Scene",
+                "--mode", "STAGE", "--stage", I(r.stage), "--autoplay-human", "--frames", I(Frame_Cap), "--data-dir", dir.Path);
+            var ints = JsonNode.Parse(File.ReadAllText(dir.File("prefs.json")))!["ints"]!.AsObject();
+            if ((ints["Stage_" + r.stage]?.GetValue<int>() ?? 0) >= 2) wins.AddOrUpdate(r.stage, 1, (_, n) => n + 1);
+            else faults.Add($"stage {r.stage} seed {r.seed} lost");
+        });
+        var weak = Enumerable.Range(4, 7).Where(stage => wins.GetValueOrDefault(stage) < 2).ToList();
+        Assert.True(weak.Count == 0, $"stages won in fewer than two seeds of three: {string.Join(", ", weak)}; {string.Join("; ", faults.OrderBy(f => f))}");
+    }
+
     private static void Sweep(List<Run> runs)
     {
         var faults = new ConcurrentBag<string>();

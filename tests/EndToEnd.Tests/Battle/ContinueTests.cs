@@ -59,3 +59,31 @@ public class ContinueTests
         finally { Time.FixedFrameTime = null; }
     }
 }
+
+/// <summary>A crowd at the barricade wears the player down over seconds: its blows come one after another.</summary>
+[Collection(nameof(WorldStateCollection))]
+public class StrikePacingTests
+{
+    [Fact]
+    public void Blows_at_the_barricade_never_land_in_the_same_instant()
+    {
+        try
+        {
+            var battle = HeadlessBattle.Start(BattleScenes.Stage_Scenes[0], PLAY_MODE.STAGE, 8, link => link.Stage_Data_Save(3, 5));
+            battle.Player_HP = battle.Player_HP_MAX = 1e6f;
+            var blows = new List<float>();
+            float t = 0f, hp = battle.Player_HP;
+            for (int f = 0; f < 60 * 70; f++)
+            {
+                World.Current.Tick(HeadlessBattle.Dt);
+                t += HeadlessBattle.Dt;
+                if (battle.Player_HP < hp) blows.Add(t);
+                hp = battle.Player_HP;
+            }
+            Assert.True(blows.Count >= 10, $"only {blows.Count} blows in 70 s");
+            var gaps = blows.Zip(blows.Skip(1), (a, b) => b - a).ToList();
+            Assert.True(gaps.Min() >= GAMEPLAY_Script.Strike_Spacing - HeadlessBattle.Dt, $"two blows {gaps.Min():0.000} s apart");
+        }
+        finally { Time.FixedFrameTime = null; }
+    }
+}

@@ -33,6 +33,13 @@ public class MapReachTests
     /// </summary>
     private const float Longest_Cover = 25f;
 
+    /// <summary>
+    /// How far short of its approach point a thrower may stop: it heads for the end point once
+    /// within six agent radii of the approach point, and with a throwing distance longer than
+    /// what is left of the way it stops at once.
+    /// </summary>
+    private const float Thrower_Stop_Reach = 5f;
+
     private const string Crawler = "10010", Dog = "10013", Walker = "10001", Raid_Boss = "40000";
 
     [Theory]
@@ -103,7 +110,9 @@ public class MapReachTests
                             for (float t = 0f; t < len; t += 1f)
                             {
                                 var p = Vector3.Lerp(corners[c - 1], corners[c], t / len);
-                                bool seen = Check(Walker, p, cover ? "" : $"last stretch of lane {lane}");
+                                // Throwers stop a few metres short of the approach point: those steps count in full.
+                                bool strict = !cover || Vector3.Distance(p, via) < Thrower_Stop_Reach;
+                                bool seen = Check(Walker, p, strict ? $"last stretch of lane {lane}" : "");
                                 hidden = seen ? 0f : hidden + 1f;
                                 longest = MathF.Max(longest, hidden);
                             }

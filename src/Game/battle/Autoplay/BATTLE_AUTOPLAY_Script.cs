@@ -29,11 +29,11 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
     /// </summary>
     public HumanAim? Human { get; set; } = LaunchOptions.Current.Autoplay_Human ? new HumanAim(LaunchOptions.Current.Seed ?? 1) : null;
 
-    /// <summary>Survival never ends by itself: after three waves the bot leaves through the options panel.</summary>
+    /// <summary>Survival never ends by itself: after three waves (from the one it started at) the bot leaves through the options panel.</summary>
     public int Survival_Waves_To_Play { get; set; } = 3;
 
     private bool Wants_To_Leave() =>
-        Link_Script.i.Play_Mode == PLAY_MODE.SURVIVAL && battle.Survival_Wave_Count > Survival_Waves_To_Play && playTime > 5f;
+        Link_Script.i.Play_Mode == PLAY_MODE.SURVIVAL && battle.Survival_Wave_Count >= battle.Survival_Start_Wave + Survival_Waves_To_Play && playTime > 5f;
 
     /// <summary>What the bot pressed last on an end screen (for logs and tests).</summary>
     public string Last_End_Button { get; private set; } = "";
@@ -182,7 +182,13 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
 
         reloadClock -= dt;
         var (mag, reserve) = battle.Hud_Ammo();
-        if (mag == 0 && reserve > 0 && reloadClock <= 0f) { input.TapKey(Key.R); reloadClock = 1f; }
+        if (mag == 0 && reloadClock <= 0f)
+        {
+            // As a player does: the other gun while this one is empty, if it still has rounds in it.
+            // A gun with nothing left at all is put away for the other, which can still reload.
+            if (Other_Weapon_Loaded() || reserve <= 0) { input.TapKey(Key.Q); reloadClock = 0.6f; }
+            else { input.TapKey(Key.R); reloadClock = 1f; }
+        }
         if (crowd >= 5 && battle.Item_Grenade_Count > 0 && !battle.Grenade_Ani_Check) input.TapKey(Key.G);
     }
 
@@ -205,6 +211,13 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
         if (sight.Count > 64) sight.Clear();
         sight[z.Zombie_ID] = (playTime, p is Vector3 v ? v - z.Transform.Position : default, p != null);
         return p;
+    }
+
+    private bool Other_Weapon_Loaded()
+    {
+        var slots = Link_Script.i.User_Weapon_Slot;
+        int other = battle.Player_Gun_Index == slots[0] ? slots[1] : slots[0];
+        return other != battle.Player_Gun_Index && battle.Weapon_Script.TryGetValue(other, out var w) && w.Magazine_NOW > 0;
     }
 
     private void Hold_Fire(bool hold)
@@ -284,8 +297,11 @@ public static class AutoplayBrain
             if (z == null || z.IsDestroyed || !z.Is_Alive || !z.GameObject.ActiveInHierarchy) continue;
             var p = Aim_Point(z);
             if (Vector3.Distance(eye, p) < 14f) crowd++;
-            // A boss walking in wins the battle alone if left to the end: it comes first.
-            float d = Vector3.Distance(end, z.Transform.Position) - (z.Zombie_OJ_Type == ZOMBIE_TYPE.NORMAL ? 0f : 1000f);
+            // A zombie striking at the barricade comes first, as it hurts; then a boss, which wins
+            // the battle alone if left to the end; then the nearest.
+            float toEnd = Vector3.Distance(end, z.Transform.Position);
+            bool striking = toEnd < Barricade_Reach && ZombieRules.Is_Striking(z.Zombie_Atk_Type);
+            float d = striking ? toEnd - 2000f : toEnd - (z.Zombie_OJ_Type == ZOMBIE_TYPE.NORMAL ? 0f : 1000f);
             ranked.Add((d, z));
         }
         ranked.Sort((a, b) => a.d.CompareTo(b.d));
@@ -300,6 +316,9 @@ public static class AutoplayBrain
         ranked.Clear();
         return null;
     }
+
+    /// <summary>Metres from the barricade's end point within which a zombie is striking the player.</summary>
+    public const float Barricade_Reach = 3f;
 
     [ThreadStatic] private static List<(float d, ZOMBIE_Script z)>? rankedList;
     private static List<(float d, ZOMBIE_Script z)> ranked => rankedList ??= new();

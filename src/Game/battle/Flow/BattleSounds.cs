@@ -1,6 +1,6 @@
 namespace Holdout.Game;
 
-/// <summary>The battle's own clip indexes (60–71) in the sound manager's table.</summary>
+/// <summary>The battle's own clip indexes (60–71, 100–109) in the sound manager's table.</summary>
 public static class BattleSounds
 {
     public const int Stage_Music = 60;
@@ -15,4 +15,6 @@ public static class BattleSounds
     public const int Wave_Start = 69;
     public const int Game_Over = 70;
     public const int Grenade_Throw = 71;
+    /// <summary>The thud that tells the player their shot killed.</summary>
+    public const int Kill_Confirm = 100;
 }

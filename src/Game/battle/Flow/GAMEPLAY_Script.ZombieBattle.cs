@@ -37,6 +37,20 @@ public partial class GAMEPLAY_Script : IZombieBattle
     IReadOnlyDictionary<int, ZOMBIE_Script> IZombieBattle.Zombies => Zombie_Script;
 
     void IZombieBattle.Player_HP_Minus(float damage) => Player_HP_Minus(damage, DAMAGE_EFFECT_STATE.APPROACH);
+
+    /// <summary>Least seconds between two zombies' blows landing on the player at the barricade.</summary>
+    public const float Strike_Spacing = 0.3f;
+
+    private float lastStrikeTurn = float.NegativeInfinity;
+
+    bool IZombieBattle.Take_Strike_Turn()
+    {
+        float now = Time.Now;
+        if (now < lastStrikeTurn) lastStrikeTurn = float.NegativeInfinity; // the clock began again
+        if (now - lastStrikeTurn < Strike_Spacing) return false;
+        lastStrikeTurn = now;
+        return true;
+    }
     void IZombieBattle.Zombie_Kill_Count(bool headShot, int zombieSex, string weaponKind) => Zombie_Kill_Count(headShot, zombieSex, weaponKind);
     bool IZombieBattle.Last_Zombie_Check() => Last_Shot_Wanted() && Game_Clear_Check;
     void IZombieBattle.Make_Zombie() => Make_Zombie();

@@ -108,6 +108,7 @@ public sealed partial class GAME_UI_Script : Component, IButtonHandler
         Tick_Notice(ref headNoticeLeft, Head_Kill_Text_OJ, dt);
         Tick_Overlay(ref damageLeft, Damage_Img_OJ, dt);
         Tick_Overlay(ref shieldLeft, Shield_Damage_Img_OJ, dt);
+        Tick_Hit_Marker(dt);
         if (clearAge >= 0f && Stage_Clear_OJ != null)
         {
             // The banner lands big and settles: readable even in the slow motion of the win.

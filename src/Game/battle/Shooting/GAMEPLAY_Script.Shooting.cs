@@ -319,12 +319,14 @@ public partial class GAMEPLAY_Script
             Burn_Check = burn,
             Weapon_Kind = w.Weapon_Type,
         });
+        bool kill = zombie.Zombie_NOW_HP <= 0f;
         if (!(Last_Shot_Use_Check && Game_Clear_Check))
         {
             Zombie_Damage_Num_Make((int)damage, critical, hit.Point);
             Hit_Blood_Make(hit.Point);
-            Hit_Sound(WeaponSounds.Hit_Flesh);
+            Hit_Sound(kill ? BattleSounds.Kill_Confirm : WeaponSounds.Hit_Flesh);
         }
+        Game_UI_Script?.Hit_Marker_View(kill ? (head ? HIT_MARKER_KIND.HEAD_KILL : HIT_MARKER_KIND.KILL) : head ? HIT_MARKER_KIND.HEAD : HIT_MARKER_KIND.HIT);
         if (zombie.Zombie_NOW_HP <= 0f)
         {
             Last_Shot_Zombie_Script = zombie;

@@ -137,6 +137,8 @@ public sealed partial class ZOMBIE_Script
 
         if (Atk_State == ATK_STATE.ATK_TRIGGER)
         {
+            // A blow waits its turn behind the one another striker has just landed.
+            if (ZombieRules.Is_Striking(Zombie_Atk_Type) && Battle != null && !Battle.Take_Strike_Turn()) return;
             Atk_State = ATK_STATE.IDLE;
             Attack_Blow();
         }

@@ -32,6 +32,12 @@ public interface IZombieBattle
     IReadOnlyDictionary<int, ZOMBIE_Script> Zombies { get; }
 
     void Player_HP_Minus(float damage);
+
+    /// <summary>
+    /// A striker's blow may land now: blows at the barricade come one after another, not all in
+    /// the same instant, so a crowd wears the player down over seconds. True takes the turn.
+    /// </summary>
+    bool Take_Strike_Turn() => true;
     void Zombie_Kill_Count(bool headShot, int zombieSex, string weaponKind);
     bool Last_Zombie_Check();
     void Make_Zombie();
