@@ -38,6 +38,7 @@ internal static class CommandLine
         "  --seed N              seed the random source for a reproducible run\n" +
         "  --screenshot PATH     write a PNG of the last frame to PATH at exit\n" +
         "  --stats               print frames per second and frame times at exit\n" +
+        "  --monkey              random taps, drags and keys from boot on; checks every save\n" +
         "  --help                show this help\n";
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
@@ -102,6 +103,7 @@ internal static class CommandLine
                     case "--autoplay": NoValue(); o = o with { Autoplay = true }; break;
                     case "--autoplay-human": NoValue(); o = o with { Autoplay = true, Autoplay_Human = true }; break;
                     case "--stats": NoValue(); o = o with { Stats = true }; break;
+                    case "--monkey": NoValue(); o = o with { Monkey = true }; break;
                     case "--report": o = o with { Report_Path = NonEmpty(name, Value()) }; break;
                     case "--until-stage": o = o with { Until_Stage = Int(name, Value(), min: 1) }; break;
                     // Crash-safety harness for the preference store; not for players.

@@ -83,6 +83,9 @@ internal sealed class FrameLoop
     /// <summary>Keep every frame's time for the percentiles of <c>--stats</c>.</summary>
     public bool KeepFrameTimes { get; init; }
 
+    /// <summary>Play on when the game asks to quit (the monkey presses every quit button there is).</summary>
+    public bool IgnoreGameQuit { get; init; }
+
     /// <summary>Asked from outside the loop (a signal, a quit button) to stop after this frame.</summary>
     public volatile bool QuitRequested;
 
@@ -125,7 +128,11 @@ internal sealed class FrameLoop
             long end = Stopwatch.GetTimestamp();
             stats.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds, Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds);
             // Game code asked to end the run: the frame that asked has been drawn and saved.
-            if (Application.QuitRequested) break;
+            if (Application.QuitRequested)
+            {
+                if (!IgnoreGameQuit) break;
+                Application.Cancel_Quit();
+            }
         }
         stats.WallSeconds = wall.Elapsed.TotalSeconds;
         stats.Memory.Stop(frame);

@@ -98,6 +98,8 @@ internal static class Shell
         LaunchOptions.Current = options;
 
         GameEntry.RegisterContent();
+        // Sounds and sprites are made while the boot screen shows, not in the frame that first uses one.
+        GameEntry.Prepare_In_Background();
         if (options.Scene != null && !SceneManager.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"holdout: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", SceneManager.Registered.Order(StringComparer.Ordinal))}.");
@@ -112,7 +114,13 @@ internal static class Shell
         Log.Info($"Starting in scene '{first}'{(options.Headless ? " (headless)" : "")}.");
         world.Scenes.LoadImmediate(first);
 
-        var loop = new FrameLoop(host, world) { KeepFrameTimes = options.Stats };
+        Monkey? monkey = null;
+        if (options.Monkey)
+        {
+            monkey = new Monkey(options.Seed ?? 1);
+            monkey.Install();
+        }
+        var loop = new FrameLoop(host, world) { KeepFrameTimes = options.Stats, IgnoreGameQuit = options.Monkey };
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; loop.QuitRequested = true; };
         var stats = loop.Run(options.Frames);
         // However the run ends (the window closed, the quit popup), what was set but not yet committed is kept.
@@ -121,6 +129,7 @@ internal static class Shell
 
         if (options.ScreenshotPath != null) host.SaveScreenshot(options.ScreenshotPath);
         if (options.Stats) Console.Out.WriteLine(stats.Summary());
+        if (monkey != null) Log.Info(monkey.Summary(stats.Frames));
         Log.Info($"Quit after {stats.Frames} frames.");
         return ExitOk;
     }

@@ -12,11 +12,24 @@ public sealed class Binding
 
     public Binding(string action) => Action = action;
 
-    public bool Held => Keys.Exists(Input.GetKey) || (Mouse >= 0 && Input.GetMouseButton(Mouse)) || Input.GetPadButton(Pad);
-    public bool Down => Keys.Exists(Input.GetKeyDown) || (Mouse >= 0 && Input.GetMouseButtonDown(Mouse)) || Input.GetPadButtonDown(Pad);
+    // PERF: read every frame by the battle; loops, not delegates, so nothing is allocated.
+    public bool Held
+    {
+        get
+        {
+            for (int i = 0; i < Keys.Count; i++) if (Input.GetKey(Keys[i])) return true;
+            return (Mouse >= 0 && Input.GetMouseButton(Mouse)) || Input.GetPadButton(Pad);
+        }
+    }
 
-    /// <summary>Let go of this frame with nothing else of the binding still held.</summary>
-    public bool Up => !Held && (Keys.Exists(Input.GetKeyUp) || (Mouse >= 0 && Input.GetMouseButtonUp(Mouse)) || Input.GetPadButtonUp(Pad));
+    public bool Down
+    {
+        get
+        {
+            for (int i = 0; i < Keys.Count; i++) if (Input.GetKeyDown(Keys[i])) return true;
+            return (Mouse >= 0 && Input.GetMouseButtonDown(Mouse)) || Input.GetPadButtonDown(Pad);
+        }
+    }
 
     /// <summary>"Space,R|0|RightTrigger": keys, mouse button, pad button.</summary>
     public string Write()
@@ -76,9 +89,15 @@ public sealed class BindingTable
         return b;
     }
 
-    public Binding? this[string action] => bindings.Find(b => b.Action == action);
+    public Binding? this[string action] => Find(bindings, action);
 
-    public Binding? Default(string action) => defaults.Find(b => b.Action == action);
+    public Binding? Default(string action) => Find(defaults, action);
+
+    private static Binding? Find(List<Binding> list, string action)
+    {
+        for (int i = 0; i < list.Count; i++) if (list[i].Action == action) return list[i];
+        return null;
+    }
 
     public void ResetAll()
     {

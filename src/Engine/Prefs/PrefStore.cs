@@ -66,6 +66,9 @@ public class MemoryPrefStore : IPrefStore
 
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
 
+    /// <summary>Every whole-number value, for checks that walk the store.</summary>
+    public IReadOnlyDictionary<string, int> Ints => ints;
+
     public void DeleteKey(string key) { ints.Remove(key); floats.Remove(key); strings.Remove(key); }
 
     public void DeleteAll() { ints.Clear(); floats.Clear(); strings.Clear(); }
@@ -414,12 +417,18 @@ public sealed class FilePrefStore : MemoryPrefStore
             fs.Write(bytes);
             fs.Flush(flushToDisk: true);
         }
-        // The current file was good (it loaded or we wrote it): keep it as the backup. A copy to a
-        // temporary name then a rename keeps the backup whole whatever moment the process dies.
+        // The current file was good (it loaded or we wrote it): keep it as the backup. A second
+        // name for the same file, given under a temporary name and renamed, keeps the backup whole
+        // whatever moment the process dies and copies nothing: that file is already on disk. Where
+        // the file system has no hard links, a flushed copy does the same.
         if (File.Exists(path))
         {
-            File.Copy(path, BackupTempPath, overwrite: true);
-            FlushFile(BackupTempPath);
+            if (File.Exists(BackupTempPath)) File.Delete(BackupTempPath);
+            if (!DurableFolder.HardLink(path, BackupTempPath))
+            {
+                File.Copy(path, BackupTempPath, overwrite: true);
+                FlushFile(BackupTempPath);
+            }
             File.Move(BackupTempPath, BackupPath, overwrite: true);
         }
         File.Move(TempPath, path, overwrite: true);
@@ -434,8 +443,8 @@ public sealed class FilePrefStore : MemoryPrefStore
 }
 
 /// <summary>
-/// fsync of a folder, which makes a rename inside it durable. .NET opens no handle on a folder,
-/// so this goes to the C library; where that is not available the rename is left to the system.
+/// fsync of a folder, which makes a rename inside it durable, and hard links. .NET offers neither,
+/// so these go to the C library; where that is not available the caller falls back.
 /// </summary>
 internal static class DurableFolder
 {
@@ -448,7 +457,23 @@ internal static class DurableFolder
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "close", SetLastError = true)]
     private static extern int Close(int fd);
 
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true)]
+    private static extern int Link([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string existing,
+        [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string newPath);
+
     private static bool unavailable;
+
+    /// <summary>Gives <paramref name="existing"/> a second name; false where that cannot be done (then copy instead).</summary>
+    public static bool HardLink(string existing, string newPath)
+    {
+        if (unavailable || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())) return false;
+        try { return Link(existing, newPath) == 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+            return false;
+        }
+    }
 
     public static void Flush(string dir)
     {

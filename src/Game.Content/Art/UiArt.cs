@@ -177,6 +177,23 @@ public static class UiArt
 
     public static Sprite S(string name) => Get(name) ?? throw new KeyNotFoundException("no sprite " + name);
 
+    /// <summary>
+    /// Paints every front-end sprite on a pool thread, so the first menu frame finds them made
+    /// (painting them there took a third of that frame). Only pixels are made: nothing of the world.
+    /// </summary>
+    public static Task Prepare_All_In_Background()
+    {
+        var names = makers.Keys.ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var name in names)
+            {
+                try { Get(name); }
+                catch (Exception e) { Log.Error($"Painting the sprite '{name}' failed: {e.Message}"); }
+            }
+        });
+    }
+
     public static IEnumerable<string> Names => makers.Keys;
 
     private static Func<Vector2, Color> White_Gradient(float top, float bottom) =>

@@ -6,7 +6,7 @@ namespace Holdout.Game.Content;
 /// Scenes that open one front-end panel over the menu, for checking the look in every language
 /// ("--scene Frontend_Gallery_Result --lang th --screenshot ..."): stage select, options (menu
 /// and pause), a tutorial page, result, boss result, game over, survival end, level-up, free gold,
-/// gift, leaderboard.
+/// gift, leaderboard, the weapon and drone shops and the weapon-unlocked popup.
 /// </summary>
 public static class FrontendGallery
 {
@@ -37,11 +37,14 @@ public static class FrontendGallery
         ["Energy_Shop"] = () => { Link_Script.i.Energy_Count = 2; Link_Script.i.Energy_Shop_UI_Panel(null); },
         ["Missions"] = () => { Missions_Sample(); Link_Script.i.Mission_UI_Panel(MISSION_TYPE.REPEAT, true, null); },
         ["Missions_Achievements"] = () => { Missions_Sample(); Link_Script.i.Mission_UI_Panel(MISSION_TYPE.ACHIEVEMENT, true, null); },
+        ["Missions_Received"] = () => { Missions_Sample(); (Link_Script.i.Mission_UI_Panel(MISSION_TYPE.REPEAT, true, null) as MISSION_UI_Script)?.Receiveall_Get(); },
+        ["Item_Shop_Bought"] = () => { Link_Script.i.User_Gold += 500; (Link_Script.i.Shop_UI_Panel(SHOP_TAP_KIND.COIN, null, null) as SHOP_UI_Script)?.Coin_Buy_Start(1); },
         ["Goods_Empty"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_COIN, null),
         ["Goods_Empty_Gold"] = () => Link_Script.i.Goods_Empty_UI_Panel(GOODS_EMPTY_KIND.EMPTY_GOLD, null),
         ["Weapon_Shop"] = Weapon_Shop,
         ["Weapon_Shop_Locked"] = () => { Weapon_Shop(); World.Current.FindFirst<WEAPON_SHOP_UI_Script>()?.Button_Up_Event("Weapon_List_Item_1"); },
-        ["Drone_Shop"] = () => Link_Script.i.Drone_Shop_UI_Panel(World.Current.FindFirst<DRONE_SET_Script>(), World.Current.FindFirst<WEAPON_3D_OJ_Script>(), true, null),
+        ["Drone_Shop"] = () => Drone_Shop(1),
+        ["Drone_Shop_Locked"] = () => Drone_Shop(0),
         ["Unlock"] = () => Link_Script.i.Panel_Open<IUnlock_Panel>(Link_Script.Unlock_Panel_Path, p => p.UI_Init(11000, true, null)),
     };
 
@@ -78,6 +81,15 @@ public static class FrontendGallery
         l.User_Coin = Math.Max(l.User_Coin, 12500);
         if (l.Weapon_Class.TryGetValue(l.User_Weapon_Slot[0], out var p)) p.Level = Math.Max(p.Level, 12);
         l.Weapon_Shop_UI_Panel(0, World.Current.FindFirst<WEAPON_3D_OJ_Script>(), null);
+    }
+
+    /// <summary>The drone shop on an owned drone with gold for one upgrade, or on the one for sale.</summary>
+    private static void Drone_Shop(int drone)
+    {
+        var l = Link_Script.i;
+        l.Drone_Now_Index = drone;
+        l.User_Gold = Math.Max(l.User_Gold, 15);
+        l.Drone_Shop_UI_Panel(World.Current.FindFirst<DRONE_SET_Script>(), World.Current.FindFirst<WEAPON_3D_OJ_Script>(), true, null);
     }
 
     private static GAMEPLAY_Script Fake_Battle(PLAY_MODE mode)

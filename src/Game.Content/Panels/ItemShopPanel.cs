@@ -128,11 +128,7 @@ internal static class ItemShopPanel
         count.FontSize = 24; count.MinFontSize = 12; count.Bold = true; count.Wrap = false; count.Alignment = TextAnchor.MiddleRight; count.Color = Ink; count.Shadow = true;
         ui.Item_Get_Count_Text[i] = count;
         // A purchase makes the stock pop.
-        var pop = owned.GameObject.AddComponent<Tween_Effect_Script>();
-        pop.Control_Kind = Tween_Control.CODE;
-        pop.Scale_On = true; pop.Scale_Start_Size = new Vector2(1.18f, 1.18f); pop.Scale_End_Size = Vector2.One;
-        pop.Scale_Time = 0.3f; pop.Scale_EaseType = Ease.OutBack;
-        ui.Item_Get_Count_Effect[i] = pop;
+        ui.Item_Get_Count_Effect[i] = owned.GameObject.AddComponent<Pop_Effect>();
         var price = Price(card.Transform, i == SHOP_UI_Script.Quick_Reload_Item ? "icon_coin" : "icon_gold", new Vector2(0f, 16f), 184f);
         price.Text = Link_Script.Format(STRING_FORMAT.INTEGER_COMMA, ui.Item_Price[i]);
     }
@@ -140,7 +136,7 @@ internal static class ItemShopPanel
     /// <summary>The "purchase complete" box over the shop, with its burst of light.</summary>
     private static void Result_Box(GameObject root, SHOP_UI_Script ui)
     {
-        var (box, bw) = Modal("Get_Gold_Coin_Panel", T(StoreTxt.Purchase_Complete), new Vector2(520f, 360f), Amber, 0.55f);
+        var (box, bw) = Modal("Get_Gold_Coin_Panel", T(StoreTxt.Purchase_Complete), new Vector2(520f, 400f), Amber, 0.55f);
         box.Transform.SetParent(root.Transform, false);
         var glow = Rect("Buy_OK_Particle", bw.Transform, TC, new Vector2(0f, -58f), new Vector2(260f, 260f), TC);
         Image(glow, new Color(1f, 0.78f, 0.25f, 0.6f), S("ui_glow"));
@@ -149,7 +145,7 @@ internal static class ItemShopPanel
         tw.Scale_Time = 0.9f; tw.Scale_Play_Type = Tween_PlayType.LOOP; tw.Scale_EaseType = Ease.InOutSine; tw.Scale_LoopType = LoopMode.Yoyo;
         ui.Buy_OK_Particle_OJ = glow.GameObject;
         ui.Coin_Icon_Img_OJ = Icon(bw.Transform, "Coin_Icon_Img", "icon_coin", TC, new Vector2(0f, -96f), 110f).GameObject;
-        ui.Get_Count_Text = Label(bw.Transform, "Get_Count_Text", "", TC, new Vector2(0f, -212f), new Vector2(440f, 60f), 44, Gold, bold: true, outline: true);
+        ui.Get_Count_Text = Label(bw.Transform, "Get_Count_Text", "", TC, new Vector2(0f, -200f), new Vector2(440f, 56f), 44, Gold, bold: true, outline: true);
         Pulse(Button(bw.Transform, root.Transform, "Get_Gold_Coin_OK_Button", BC, new Vector2(0f, 24f), new Vector2(240f, 68f), Amber, T(Txt.OK)));
         ui.Get_Gold_Coin_Panel_OJ = box;
     }

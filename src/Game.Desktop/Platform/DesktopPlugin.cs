@@ -4,19 +4,17 @@ using Holdout.Game;
 namespace Holdout.Desktop;
 
 /// <summary>
-/// The native plugin on the desktop. Vibration rumbles a connected gamepad, or is only logged
-/// (at most one line every few seconds: a battle vibrates on every shot). The install referrer is
+/// The native plugin on the desktop. Vibration rumbles a connected gamepad, or is only logged,
+/// once a run (a battle vibrates on every shot). The install referrer is
 /// the build setting, or HOLDOUT_REFERRER when set; without either there is none to fetch.
 /// </summary>
 public sealed class DesktopPlugin : INativePlugin
 {
     public const string Referrer_Variable = "HOLDOUT_REFERRER";
     private const float Rumble_Strength = 0.8f;
-    private const double Log_Every_Seconds = 5.0;
 
     private readonly Func<string?> environment;
-    private DateTime lastLogged = DateTime.MinValue;
-    private int unlogged;
+    private bool vibrationLogged;
     private string? referrer;
     private int referrerState;
     private bool fetchSeen;
@@ -36,13 +34,9 @@ public sealed class DesktopPlugin : INativePlugin
             pad.Rumble(Rumble_Strength, millisecond / 1000f);
             return;
         }
-        var now = DateTime.UtcNow;
-        if ((now - lastLogged).TotalSeconds < Log_Every_Seconds) { unlogged++; return; }
-        Log.Info(unlogged > 0
-            ? $"Plugin bridge: vibrate {millisecond} ms (no gamepad to rumble; {unlogged} more since the last line)."
-            : $"Plugin bridge: vibrate {millisecond} ms (no gamepad to rumble).");
-        lastLogged = now;
-        unlogged = 0;
+        if (vibrationLogged) return;
+        vibrationLogged = true;
+        Log.Info($"Plugin bridge: a {millisecond} ms vibration was asked for with no gamepad to rumble; these are not logged further.");
     }
 
     public void Get_Referrer_Start()

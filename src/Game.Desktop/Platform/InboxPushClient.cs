@@ -28,9 +28,12 @@ public sealed class InboxPushClient : IPushClient, IDisposable
     private Action<PushMessage>? messageReceived;
     private Timer? timer;
     private int scanning;
+    private readonly bool poll;
 
-    public InboxPushClient(string dataDir)
+    /// <summary>With <paramref name="poll"/> false nothing reads the inbox but <see cref="Scan"/> (tests).</summary>
+    public InboxPushClient(string dataDir, bool poll = true)
     {
+        this.poll = poll;
         inbox = Path.Combine(dataDir, "inbox");
         done = Path.Combine(inbox, "done");
         rejected = Path.Combine(inbox, "rejected");
@@ -55,7 +58,7 @@ public sealed class InboxPushClient : IPushClient, IDisposable
             lock (gate)
             {
                 messageReceived += value;
-                if (timer != null) return;
+                if (timer != null || !poll) return;
                 try { Directory.CreateDirectory(inbox); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
@@ -135,7 +138,14 @@ public sealed class InboxPushClient : IPushClient, IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
             foreach (var f in files.OrderBy(f => f.LastWriteTimeUtc).ThenBy(f => f.Name, StringComparer.Ordinal))
-                Take(f);
+            {
+                // This runs on a timer thread: anything unforeseen must not take the game down.
+                try { Take(f); }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    if (stuck.Add(f.Name)) Log.Error($"Push inbox: '{Printable(f.Name)}' could not be handled ({e.Message}); it is left alone for this run.");
+                }
+            }
         }
         finally { Volatile.Write(ref scanning, 0); }
     }

@@ -30,6 +30,8 @@ public sealed class LocalGameServices : IGameServicesClient
         this.showScreen = showScreen;
         mode ??= Environment.GetEnvironmentVariable(Mode_Variable);
         failLogin = string.Equals(mode?.Trim(), "fail-login", StringComparison.OrdinalIgnoreCase);
+        if (!failLogin && !string.IsNullOrWhiteSpace(mode))
+            Log.Warn($"{Mode_Variable}='{mode}' is not known (the one setting is 'fail-login'); sign-in works as usual.");
         this.playerName = string.IsNullOrWhiteSpace(playerName) ? Default_Name() : playerName.Trim();
     }
 

@@ -14,9 +14,18 @@ public sealed class LANGUAGE_Script : Component
         Language_Text ??= GetComponent<UIText>();
     }
 
+    private int shownLanguage = -1;
+
+    // A language chosen in the options shows at once on a label already on screen.
+    protected override void LateUpdate()
+    {
+        if (Text_Index != -1 && Link_Script.Exists && Link_Script.i.Option_Language != shownLanguage) OnEnable();
+    }
+
     protected override void OnEnable()
     {
         if (Text_Index == -1) return;
+        if (Link_Script.Exists) shownLanguage = Link_Script.i.Option_Language;
         var text = Link_Script.i.Text_Data(Text_Index);
         if (Language_Text != null)
         {

@@ -38,6 +38,9 @@ public sealed record LaunchOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>Random input from boot on, with the saved data checked after every commit (a robustness test).</summary>
+    public bool Monkey { get; init; }
+
     /// <summary>Where to write a PNG of the last frame at exit.</summary>
     public string? ScreenshotPath { get; init; }
 

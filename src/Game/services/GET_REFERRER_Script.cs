@@ -47,7 +47,14 @@ public sealed class GET_REFERRER_Script : Singleton<GET_REFERRER_Script>
 
     protected override void Update()
     {
-        if (Operation_Check) Referrer_Operation();
+        if (!Operation_Check) return;
+        try { Referrer_Operation(); }
+        catch (Exception e)
+        {
+            // A broken plugin ends the check like a failed fetch; the flag is already saved.
+            Log.Warn($"Install referrer check failed: {e.Message}");
+            Get_Referrer_State = GET_REFERRER_STATE.ERROR;
+        }
     }
 
     public void Referrer_Operation()

@@ -11,7 +11,7 @@ public class InboxPushClientTests
 {
     private static (InboxPushClient Client, List<PushMessage> Got) Client(TempDir dir)
     {
-        var client = new InboxPushClient(dir.Path);
+        var client = new InboxPushClient(dir.Path, poll: false);
         var got = new List<PushMessage>();
         Directory.CreateDirectory(client.Inbox_Dir);
         return (client, got);
@@ -20,7 +20,6 @@ public class InboxPushClientTests
     private static void Listen(InboxPushClient client, List<PushMessage> got)
     {
         client.MessageReceived += m => { lock (got) got.Add(m); };
-        client.Dispose(); // no timer: the tests scan by hand
     }
 
     private static string Drop(TempDir dir, string name, byte[] bytes, bool old = true)
@@ -65,22 +64,25 @@ public class InboxPushClientTests
         Assert.Equal(2, Directory.GetFiles(Path.Combine(dir.Path, "inbox", "done")).Length);
     }
 
-    public static TheoryData<string, byte[]> Bad_Files => new()
+    private static readonly Dictionary<string, byte[]> Bad_Files = new()
     {
-        { "not JSON", Encoding.UTF8.GetBytes("garbage{") },
-        { "a list", Encoding.UTF8.GetBytes("""[{"data":{"1":"5"}}]""") },
-        { "data not a map", Encoding.UTF8.GetBytes("""{"data":["1","5"]}""") },
-        { "a value that is a map", Encoding.UTF8.GetBytes("""{"data":{"1":{"path":"/etc/passwd"}}}""") },
-        { "a name given twice", Encoding.UTF8.GetBytes("""{"data":{"1":"5","1":"6"}}""") },
-        { "not UTF-8", new byte[] { 0x7b, 0xff, 0xfe, 0x7d } },
-        { "too deep", Encoding.UTF8.GetBytes("{\"a\":" + new string('[', 40) + new string(']', 40) + "}") },
-        { "over 64 KiB", Encoding.UTF8.GetBytes("{\"data\":{\"1\":\"" + new string('9', 70_000) + "\"}}") },
+        ["not JSON"] = Encoding.UTF8.GetBytes("garbage{"),
+        ["a list"] = Encoding.UTF8.GetBytes("""[{"data":{"1":"5"}}]"""),
+        ["data not a map"] = Encoding.UTF8.GetBytes("""{"data":["1","5"]}"""),
+        ["a value that is a map"] = Encoding.UTF8.GetBytes("""{"data":{"1":{"path":"/etc/passwd"}}}"""),
+        ["a name given twice"] = Encoding.UTF8.GetBytes("""{"data":{"1":"5","1":"6"}}"""),
+        ["not UTF-8"] = new byte[] { 0x7b, 0xff, 0xfe, 0x7d },
+        ["too deep"] = Encoding.UTF8.GetBytes("{\"a\":" + new string('[', 40) + new string(']', 40) + "}"),
+        ["over 64 KiB"] = Encoding.UTF8.GetBytes("{\"data\":{\"1\":\"" + new string('9', 70_000) + "\"}}"),
     };
 
+    public static TheoryData<string> Bad_File_Names => new(Bad_Files.Keys);
+
     [Theory]
-    [MemberData(nameof(Bad_Files))]
-    public void A_bad_file_is_rejected_and_delivers_nothing(string why, byte[] bytes)
+    [MemberData(nameof(Bad_File_Names))]
+    public void A_bad_file_is_rejected_and_delivers_nothing(string why)
     {
+        var bytes = Bad_Files[why];
         using var dir = new TempDir();
         var (client, got) = Client(dir);
         Listen(client, got);

@@ -32,16 +32,22 @@ public class DurableCommitTests
         Assert.True(r.ExitCode == 0, r.Stderr);
 
         // One thread wrote every commit; follow its calls in order.
-        var lines = File.ReadAllLines(trace).Where(l => l.Contains(data, StringComparison.Ordinal) || l.Contains("fsync(", StringComparison.Ordinal)).ToList();
+        var lines = File.ReadAllLines(trace).Where(l => l.Contains(data, StringComparison.Ordinal) || l.Contains("fsync(", StringComparison.Ordinal) || l.Contains("openat resumed>", StringComparison.Ordinal)).ToList();
         var fds = new Dictionary<string, string>();
+        var pendingOpen = new Dictionary<string, string>(); // a call another thread's line cut in two
         var fsynced = new HashSet<string>();
         int commits = 0;
         bool renamedAwaitingFolder = false;
         foreach (var line in lines)
         {
+            string pid = line.Split(' ', 2)[0];
             var open = Regex.Match(line, "openat\\(AT_FDCWD, \"([^\"]+)\", [^)]*\\) = (\\d+)");
             if (open.Success) { fds[open.Groups[2].Value] = open.Groups[1].Value; continue; }
-            var sync = Regex.Match(line, "fsync\\((\\d+)\\)");
+            var started = Regex.Match(line, "openat\\(AT_FDCWD, \"([^\"]+)\".*<unfinished");
+            if (started.Success) { pendingOpen[pid] = started.Groups[1].Value; continue; }
+            var resumed = Regex.Match(line, "<\\.\\.\\. openat resumed>.*= (\\d+)");
+            if (resumed.Success && pendingOpen.Remove(pid, out var opened)) { fds[resumed.Groups[1].Value] = opened; continue; }
+            var sync = Regex.Match(line, "fsync\\((\\d+)");
             if (sync.Success && fds.TryGetValue(sync.Groups[1].Value, out var synced))
             {
                 fsynced.Add(synced);

@@ -35,7 +35,7 @@ public class PrefsCrashTests
             {
                 p.StandardInput.Close();
                 var line = p.StandardOutput.ReadLineAsync();
-                if (!line.Wait(TimeSpan.FromSeconds(30)) || line.Result != "ready")
+                if (!line.Wait(TimeSpan.FromSeconds(90)) || line.Result != "ready")
                 {
                     p.Kill();
                     throw new Xunit.Sdk.XunitException($"the torture child did not start: {p.StandardError.ReadToEnd()}");

@@ -48,7 +48,7 @@ public class SingleInstanceTests
         Assert.Equal(1, ints["Stage_2"]!.GetValue<int>());
         // Every shot asks the desktop for a vibration: that is one line in the log, not one per shot.
         var log = File.ReadAllLines(Path.Combine(data, "log.txt"));
-        Assert.InRange(log.Count(l => l.Contains("vibration", StringComparison.OrdinalIgnoreCase)), 0, 1);
+        Assert.InRange(log.Count(l => l.Contains("Plugin bridge:") && l.Contains(" ms ")), 0, 1);
         Assert.DoesNotContain(log, l => l.Contains("vibrate", StringComparison.OrdinalIgnoreCase));
 
         // Once the first has gone, the folder is free again.

@@ -156,4 +156,34 @@ public class MissionScreenTests
         ui.Reward_Button_Init(MISSION_TYPE.REPEAT, "110000");
         Assert.False(screen.Mission_New_Icon.ActiveSelf);
     }
+
+    [Fact]
+    public void From_the_result_screen_the_back_key_closes_the_missions_first_and_the_badge_follows()
+    {
+        using var kit = new FrontendKit();
+        Mission(kit, MISSION_INDEX.R_110000, 5, MISSION_REWARD_TYPE.COIN, 500);
+        kit.Link.Play_Mode = PLAY_MODE.STAGE;
+        kit.Link.Now_Play_Stage = 20;
+        var battle = new GameObject(GAMEPLAY_Script.Object_Name).AddComponent<GAMEPLAY_Script>();
+        battle.Enabled = false;
+        battle.Result_Rank = 6;
+        var (result, _) = Holdout.Game.Content.OutcomePanels.Place(kit.Canvas);
+        result!.Result_UI_Init(battle);
+        kit.Frames(2);
+        Assert.True(result.MainMenu_New_Icon_OJ!.ActiveSelf);
+
+        FrontendKit.Press(result, "Mission_Button");
+        var ui = FrontendKit.Open<MISSION_UI_Script>()!;
+        Assert.False(ui.Back_1_Img_OJ!.ActiveSelf);
+        Assert.True(result.Other_Panel_Check);
+        FrontendKit.Press(ui, "Receive_All_Button");
+        Assert.False(result.MainMenu_New_Icon_OJ.ActiveSelf);
+        kit.Back_Key(); // the rewards box
+        kit.Back_Key(); // the missions screen
+        Assert.True(ui.IsDestroyed);
+        Assert.False(result.Other_Panel_Check);
+        Assert.NotEqual(GAMEPLAY_STATE.MAINMENU_MOVE_AD_INIT, battle.GamePlay_State);
+        kit.Back_Key();
+        Assert.Equal(GAMEPLAY_STATE.MAINMENU_MOVE_AD_INIT, battle.GamePlay_State);
+    }
 }

@@ -57,6 +57,20 @@ public class ShopperTests
     }
 
     [Fact]
+    public void With_the_kept_weapon_at_the_cap_the_coins_go_into_the_next_most_raised_one()
+    {
+        using var kit = new FrontendKit();
+        var link = kit.Link;
+        link.User_Weapon_Slot[0] = 13000;
+        link.Weapon_Class[13000].Level = 20;
+        link.Weapon_Class[12100].Level = 7;
+        link.Weapon_Class[10000].Level = 7;
+        link.User_Coin = 100_000;
+        // Two weapons at the cap unlock a new kind; of the two at level 7 the stronger kind goes first.
+        Assert.Equal(new Autoplay_Shopper.Step(2, "Upgrade_Button"), Autoplay_Shopper.Weapon_Plan(link));
+    }
+
+    [Fact]
     public void A_weapon_low_on_bullets_is_restocked_or_left_for_the_pistol()
     {
         using var kit = new FrontendKit();

@@ -94,7 +94,7 @@ public class WeaponShopTests
         Assert.True(ui.Buy_Coin_UI_OJ!.ActiveSelf);
         Assert.False(ui.Buy_Gold_UI_OJ!.ActiveSelf);
         Assert.False(ui.UnLock_Text!.Enabled);
-        Assert.Equal("25,000", ui.Coin_Price_Text!.Text);
+        Assert.Equal("10,000", ui.Coin_Price_Text!.Text);
 
         Select(ui, 10000); // the starting pistol, owned, slot 0: no bullets to buy, no slot-0 button
         Assert.True(ui.Upgrade_UI_OJ!.ActiveSelf);

@@ -89,4 +89,25 @@ public class PluginBridgeTests
         Assert.Empty(Download_Events(kit));
         Assert.Equal(GET_REFERRER_STATE.END, GET_REFERRER_Script.i.Get_Referrer_State);
     }
+
+    private sealed class BrokenPlugin : INativePlugin
+    {
+        public void Instantiate() => throw new InvalidOperationException("no plugin class");
+        public void Vibration_Start(long millisecond) { }
+        public void Get_Referrer_Start() { }
+        public int Get_Referrer_State_Value() => 0;
+        public string Get_referrerUrl_Value() => "";
+    }
+
+    [Fact]
+    public void A_plugin_that_cannot_be_bound_ends_the_check_without_stopping_the_game()
+    {
+        using var kit = new ServicesKit();
+        Platform.Plugin = new BrokenPlugin();
+        var link = kit.Boot();
+        Menu_Entry(kit);
+        Assert.Equal(GET_REFERRER_STATE.ERROR, GET_REFERRER_Script.i.Get_Referrer_State);
+        link.Vibration_Start(0.1f);
+        Assert.True(CoreKit.Logged("Vibration failed"));
+    }
 }

@@ -14,6 +14,7 @@ public partial class GAMEPLAY_Script
     /// <summary>Drag pixels per second at full deflection, before the ramp.</summary>
     public const float Pad_Pixels_Per_Second = 700f;
     private float padFullHeld;
+    private Transform? hudCanvas;
 
     /// <summary>First thing in each frame of the controller: capture the pointer or let it go, and press the bound buttons.</summary>
     private void Desktop_Input_Frame()
@@ -23,6 +24,7 @@ public partial class GAMEPLAY_Script
         {
             Mouse_Look_Check = want;
             Touch_Init();
+            Log.Info(want ? "Mouse look: the pointer is captured." : "Mouse look: the pointer is let go.");
         }
         Input.CursorCaptured = want;
         // A pad pulled out mid-battle leaves the player without a trigger: stop and wait.
@@ -44,10 +46,14 @@ public partial class GAMEPLAY_Script
     /// <summary>A panel (pause, result, game over, tutorial...) is open over the HUD and needs the pointer.</summary>
     private bool Panel_Needs_Mouse()
     {
-        var canvas = GameObject.Find(Link_Script.Canvas_Name)?.Transform;
+        if (hudCanvas == null || hudCanvas.GameObject.IsDestroyed) hudCanvas = GameObject.Find(Link_Script.Canvas_Name)?.Transform;
+        var canvas = hudCanvas;
         if (canvas == null) return false;
-        foreach (var child in canvas.Children)
+        // PERF: every frame of a battle; an index loop allocates no enumerator.
+        var children = canvas.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.GameObject.ActiveInHierarchy) continue;
             var panel = child.GameObject.GetComponent<UI_Panel>();
             if (panel != null && panel.Enabled && !panel.IsDestroyed) return true;

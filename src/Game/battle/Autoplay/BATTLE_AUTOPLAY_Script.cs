@@ -29,11 +29,11 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
     /// </summary>
     public HumanAim? Human { get; set; } = LaunchOptions.Current.Autoplay_Human ? new HumanAim(LaunchOptions.Current.Seed ?? 1) : null;
 
-    /// <summary>Survival never ends by itself: after three waves the bot leaves through the options panel.</summary>
+    /// <summary>Survival never ends by itself: after three waves (from the one it started at) the bot leaves through the options panel.</summary>
     public int Survival_Waves_To_Play { get; set; } = 3;
 
     private bool Wants_To_Leave() =>
-        Link_Script.i.Play_Mode == PLAY_MODE.SURVIVAL && battle.Survival_Wave_Count > Survival_Waves_To_Play && playTime > 5f;
+        Link_Script.i.Play_Mode == PLAY_MODE.SURVIVAL && battle.Survival_Wave_Count >= battle.Survival_Start_Wave + Survival_Waves_To_Play && playTime > 5f;
 
     /// <summary>What the bot pressed last on an end screen (for logs and tests).</summary>
     public string Last_End_Button { get; private set; } = "";

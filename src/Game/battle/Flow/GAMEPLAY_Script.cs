@@ -67,7 +67,7 @@ public partial class GAMEPLAY_Script : Component
     protected override void Awake()
     {
         Link.Link_Script_Start();
-        Apply_Launch_Options(LaunchOptions.Current, Link);
+        Apply_Launch_Options(LaunchOptions.Current, Link, this);
     }
 
     private static bool launchApplied;
@@ -76,14 +76,21 @@ public partial class GAMEPLAY_Script : Component
     /// A battle started straight from the command line (--scene with --mode and --stage) plays that
     /// mode and number; only the first battle of the run, so "next stage" is not undone later.
     /// </summary>
-    internal static void Apply_Launch_Options(LaunchOptions options, Link_Script link)
+    internal static void Apply_Launch_Options(LaunchOptions options, Link_Script link, GAMEPLAY_Script battle)
     {
         if (launchApplied || options.Scene == null) return;
         launchApplied = true;
+        Apply_Options(options, link, battle);
+    }
+
+    /// <summary>The mode and number of a command-line start: a stage, a boss level, or the wave survival starts at.</summary>
+    internal static void Apply_Options(LaunchOptions options, Link_Script link, GAMEPLAY_Script battle)
+    {
         if (options.ModeIndex >= 0) link.Play_Mode = (PLAY_MODE)options.ModeIndex;
         if (options.Stage is int n && n >= 1)
         {
             if (link.Play_Mode == PLAY_MODE.BOSS) link.Boss_Now_Level = n;
+            else if (link.Play_Mode == PLAY_MODE.SURVIVAL) battle.Survival_Start_Wave = n;
             else link.Now_Play_Stage = n;
         }
         if (link.Now_Play_Stage < 1) link.Now_Play_Stage = 1;
@@ -261,8 +268,8 @@ public partial class GAMEPLAY_Script : Component
                 if (!Has_Zombie_Of(ZOMBIE_TYPE.RAID_BOSS)) Make_Boss_Zombie();
                 break;
             case PLAY_MODE.SURVIVAL:
-                Survival_Wave_Count = 1;
-                Game_UI_Script?.Survival_Wave_Count_Text_Init(1);
+                Survival_Wave_Count = Math.Max(1, Survival_Start_Wave);
+                Game_UI_Script?.Survival_Wave_Count_Text_Init(Survival_Wave_Count);
                 break;
             default:
                 if (Stage_Boss_Check && !Has_Zombie_Of(ZOMBIE_TYPE.STAGE_BOSS)) Make_Stage_Boss_Zombie();

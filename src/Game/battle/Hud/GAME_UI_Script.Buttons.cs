@@ -60,6 +60,7 @@ public sealed partial class GAME_UI_Script
         (Desktop_Settings.Zoom, Zoom_Button, "Zoom_Button_Key"),
     };
     private readonly bool[] boundHeld = new bool[bound.Length];
+    private readonly int[] boundFrames = new int[bound.Length];
 
     /// <summary>
     /// Keys, mouse buttons and pad buttons press the on-screen buttons through the buttons' own
@@ -73,8 +74,13 @@ public sealed partial class GAME_UI_Script
         {
             var b = table[bound[i].action];
             bool held = b != null && Held(b, captured);
+            if (boundHeld[i]) boundFrames[i]++;
+            // The trigger takes a frame to start shooting and fires in the next: a click shorter
+            // than that is held for those two frames, so every click fires.
+            if (!held && boundHeld[i] && boundFrames[i] < 2) continue;
             if (held == boundHeld[i]) continue;
             boundHeld[i] = held;
+            boundFrames[i] = 0;
             if (held) Button(bound[i].button)?.Key_Down();
             else Button(bound[i].button)?.Key_Up();
         }

@@ -25,6 +25,8 @@ public partial class GAMEPLAY_Script
     /// <summary>Index of the next sky-drop point; wraps to 0.</summary>
     public int Zombie_Drop_Count;
     public int Survival_Wave_Count;
+    /// <summary>The wave a survival run starts at: 1, or a later one asked for on the command line.</summary>
+    public int Survival_Start_Wave = 1;
     /// <summary>This stage battle has a stage boss (every tenth stage).</summary>
     public bool Stage_Boss_Check;
 

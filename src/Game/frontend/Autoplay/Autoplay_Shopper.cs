@@ -70,6 +70,22 @@ public static class Autoplay_Shopper
         return best;
     }
 
+    /// <summary>The owned weapon below the cap with the highest level (the stronger kind first), or 0.</summary>
+    public static int Next_To_Raise(Link_Script link)
+    {
+        int pick = 0, level = 0;
+        float top = -1f;
+        foreach (int w in link.Weapon_List_Index)
+        {
+            if (!Owned(link, w) || !ALLDATA.WEAPON_DATA.TryGetValue(w, out var d)) continue;
+            int l = link.Weapon_Class[w].Level;
+            if (l >= link.Weapon_MAX_LEVEL) continue;
+            float s = Score(d, 1);
+            if (l > level || l == level && s > top) { pick = w; level = l; top = s; }
+        }
+        return pick;
+    }
+
     /// <summary>The next press in the weapon shop, or null when there is nothing worth buying.</summary>
     public static Step? Weapon_Plan(Link_Script link)
     {
@@ -99,11 +115,13 @@ public static class Autoplay_Shopper
             return null; // saving up for it
         }
 
-        // Upgrades go to the weapon to keep, leaving coins for one magazine of the weapon in hand.
-        if (Owned(link, keeper) && link.Weapon_Class[keeper].Level < link.Weapon_MAX_LEVEL)
+        // Upgrades go to the weapon to keep, leaving coins for one magazine of the weapon in hand;
+        // once it is at the cap, to the next most raised one: weapons at the cap unlock new kinds.
+        int target = Owned(link, keeper) && link.Weapon_Class[keeper].Level < link.Weapon_MAX_LEVEL ? keeper : Next_To_Raise(link);
+        if (target != 0)
         {
             int reserve = main != link.First_Weapon_1_Index && ALLDATA.WEAPON_DATA.TryGetValue(main, out var md) ? md.Bullet_Coin : 0;
-            if (link.User_Coin >= link.Upgrade_Price(keeper) + reserve) return new Step(Pos(keeper), "Upgrade_Button");
+            if (link.User_Coin >= link.Upgrade_Price(target) + reserve) return new Step(Pos(target), "Upgrade_Button");
         }
         return null;
     }

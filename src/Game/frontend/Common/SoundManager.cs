@@ -17,6 +17,8 @@ public sealed class SoundManager : Component
     private static readonly Dictionary<int, Func<AudioClip>> makers = new();
     private static readonly Dictionary<int, AudioClip> made = new();
     private static readonly HashSet<int> reportedMissing = new();
+    // Bumped whenever the table changes, so a clip built for an older table is not kept.
+    private static int generation;
 
     public static SoundManager? Instance;
 
@@ -65,6 +67,7 @@ public sealed class SoundManager : Component
         {
             makers[Sound_Index] = make;
             made.Remove(Sound_Index);
+            generation++;
         }
     }
 
@@ -77,10 +80,12 @@ public sealed class SoundManager : Component
     public static AudioClip? Audio_Clip(int Sound_Index)
     {
         Func<AudioClip>? make;
+        int builtFor;
         lock (makers)
         {
             if (made.TryGetValue(Sound_Index, out var clip)) return clip;
             makers.TryGetValue(Sound_Index, out make);
+            builtFor = generation;
         }
         if (make == null)
         {
@@ -92,8 +97,27 @@ public sealed class SoundManager : Component
         try { built = make(); }
         catch (Exception e) { Log.Error($"SoundManager: clip {Sound_Index} failed to build: {e.Message}"); }
         if (built == null) return null;
-        lock (makers) made[Sound_Index] = built;
+        lock (makers)
+        {
+            // Built twice at once (the frame and the preparing thread): the first one stays.
+            if (made.TryGetValue(Sound_Index, out var first)) return first;
+            if (generation == builtFor) made[Sound_Index] = built;
+        }
         return built;
+    }
+
+    /// <summary>
+    /// Synthesises every registered clip not made yet on a pool thread, lowest index first, so no
+    /// frame waits for a sound the first time it plays (the music beds take tens of milliseconds).
+    /// </summary>
+    public static Task Prepare_All_In_Background()
+    {
+        int[] indexes;
+        lock (makers) indexes = makers.Keys.Where(k => !made.ContainsKey(k)).Order().ToArray();
+        return Task.Run(() =>
+        {
+            foreach (var index in indexes) Audio_Clip(index);
+        });
     }
 
     /// <summary>Plays a clip once; one-shots overlap.</summary>
@@ -136,7 +160,7 @@ public sealed class SoundManager : Component
     /// <summary>Forgets every registered clip (tests).</summary>
     public static void Reset_Clips()
     {
-        lock (makers) { makers.Clear(); made.Clear(); reportedMissing.Clear(); }
+        lock (makers) { makers.Clear(); made.Clear(); reportedMissing.Clear(); generation++; }
         Instance = null;
     }
 }

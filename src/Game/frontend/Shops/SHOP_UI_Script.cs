@@ -22,7 +22,7 @@ public sealed class SHOP_UI_Script : UI_Panel, IShop_UI_Panel
     /// <summary>The layout's bonus line of each coin offer (hidden for offers without a bonus) and its amount.</summary>
     public GameObject?[] Coin_Bonus_OJ = new GameObject?[6];
     /// <summary>The layout's pop of each item's stock after a purchase.</summary>
-    public Tween_Effect_Script?[] Item_Get_Count_Effect = new Tween_Effect_Script?[5];
+    public Pop_Effect?[] Item_Get_Count_Effect = new Pop_Effect?[5];
     public UIText?[] Coin_Bonus_Value_Text = new UIText?[6];
 
     public SHOP_TAP_KIND Now_Tap_Kind { get; private set; }
@@ -158,7 +158,7 @@ public sealed class SHOP_UI_Script : UI_Panel, IShop_UI_Panel
     private void Bought(int item)
     {
         SoundManager.i.Effect(Frontend_Sounds.Reward);
-        Item_Get_Count_Effect[item]?.Tween_Start();
+        Item_Get_Count_Effect[item]?.Play();
     }
 
     private void Result_View(int coins)

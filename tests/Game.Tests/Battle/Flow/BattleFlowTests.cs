@@ -110,6 +110,31 @@ public class BattleFlowTests
         Assert.Equal(0, b.Result_Kill_Count); // survival keeps its own score
     }
 
+    [Theory]
+    [InlineData(PLAY_MODE.STAGE, 40, 40, 10, 1)]
+    [InlineData(PLAY_MODE.BOSS, 40, 1, 40, 1)]
+    [InlineData(PLAY_MODE.SURVIVAL, 40, 1, 10, 40)]
+    public void A_command_line_number_picks_the_stage_the_boss_level_or_the_first_survival_wave(PLAY_MODE mode, int n, int stage, int bossLevel, int wave)
+    {
+        var f = new BattleFixture(mode, stage: 1, bossLevel: 10);
+        GAMEPLAY_Script.Apply_Options(new LaunchOptions { Scene = "1_Game_Scene", Mode = mode.ToString(), Stage = n }, f.Link, f.Battle);
+        Assert.Equal((stage, bossLevel, wave), (f.Link.Now_Play_Stage, f.Link.Boss_Now_Level, f.Battle.Survival_Start_Wave));
+    }
+
+    [Fact]
+    public void Survival_started_at_a_late_wave_has_that_wave_s_size_and_rolls_on_from_it()
+    {
+        var f = new BattleFixture(PLAY_MODE.SURVIVAL);
+        f.Battle.Survival_Start_Wave = 50;
+        var b = f.Play();
+        Assert.Equal(50, b.Survival_Wave_Count);
+        Assert.Equal(20, b.Zombie_Max_Make); // truncate(50 × 0.2) + 10
+        Assert.Equal(15, b.Zombie_Remain_Make); // after the burst of five
+        f.Kill(20);
+        Assert.Equal(51, b.Survival_Wave_Count);
+        Assert.Equal(20, b.Zombie_Remain_Kill);
+    }
+
     [Fact]
     public void A_kill_counted_after_a_win_at_zero_health_changes_nothing()
     {

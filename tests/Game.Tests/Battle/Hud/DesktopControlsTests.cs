@@ -42,7 +42,7 @@ public class DesktopControlsTests : IDisposable
         Assert.True(Input.CursorCaptured);
         input.SetMouseButton(0, true); Frame();
         Assert.True(f.Battle.Shot_Button_Down_Check);
-        input.SetMouseButton(0, false); Frame();
+        input.SetMouseButton(0, false); Frame(); Frame();
         Assert.False(f.Battle.Shot_Button_Down_Check);
 
         Desktop_Settings.Mouse_Look = false;
@@ -53,13 +53,22 @@ public class DesktopControlsTests : IDisposable
     }
 
     [Fact]
-    public void A_quick_tap_of_the_fire_key_presses_and_releases_the_trigger_once()
+    public void A_key_tapped_between_two_frames_fires_exactly_one_shot()
     {
-        var (f, _, _) = Hud();
-        var seen = new List<bool>();
+        Input.Reset();
+        Desktop_Settings.Reset();
+        var f = new Shooting.WeaponFixture();
+        Input.Source = input;
+        var hud = new GameObject("GAME_UI").AddComponent<GAME_UI_Script>();
+        new GameObject(GAME_UI_Script.Shot_Button, hud.Transform).AddComponent<Button_Script>().Sound_Button_Type = SOUND_BUTTON_TYPE.NO_SOUND;
+        hud.GamePlay_Script = f.Battle;
+        f.Battle.Game_UI_Script = hud;
+        f.Frame();
+        int before = f.Weapon.Magazine_NOW;
         input.PressAndRelease(Key.Space);
-        for (int i = 0; i < 3; i++) { Frame(); seen.Add(f.Battle.Shot_Button_Down_Check); }
-        Assert.Equal(new[] { true, false, false }, seen);
+        for (int i = 0; i < 6; i++) { Input.Update(); f.Frame(); f.Battle.Shot_Operation(); }
+        Assert.Equal(before - 1, f.Weapon.Magazine_NOW);
+        Assert.False(f.Battle.Shot_Button_Down_Check);
     }
 
     [Fact]
