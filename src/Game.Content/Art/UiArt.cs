@@ -138,8 +138,27 @@ public static class UiArt
             .Add(Box(0.4f, 0.56f, 0.6f, 0.58f), new Color(0.25f, 0.15f, 0.1f))
             .Add(Union(Circle(0.43f, 0.5f, 0.02f), Circle(0.57f, 0.5f, 0.02f)), new Color(0.1f, 0.08f, 0.06f))
             .Sprite("icon_sarge", 128),
-        ["icon_arrow_down"] = () => new Paint().Outlined(Poly(0.38f, 0.06f, 0.62f, 0.06f, 0.62f, 0.5f, 0.86f, 0.5f, 0.5f, 0.94f, 0.14f, 0.5f, 0.38f, 0.5f), Amber, Outline).Sprite("icon_arrow_down", 96),
+        ["icon_arrow_down"] = () => new Paint().Outlined(Poly(Arrow_Down), Amber, Outline).Sprite("icon_arrow_down", 96),
+        // The same arrow turned, for controls that have another one right above them.
+        ["icon_arrow_right"] = () => new Paint().Outlined(Poly(Turned(Arrow_Down, -90f)), Amber, Outline).Sprite("icon_arrow_right", 96),
+        ["icon_arrow_down_right"] = () => new Paint().Outlined(Poly(Turned(Arrow_Down, -45f)), Amber, Outline).Sprite("icon_arrow_down_right", 96),
     };
+
+    private static float[] Arrow_Down => new[] { 0.38f, 0.06f, 0.62f, 0.06f, 0.62f, 0.5f, 0.86f, 0.5f, 0.5f, 0.94f, 0.14f, 0.5f, 0.38f, 0.5f };
+
+    /// <summary>Polygon corners (x, y pairs, y down) turned about the middle; −90 turns a down arrow to point right.</summary>
+    private static float[] Turned(float[] xy, float degrees)
+    {
+        float a = degrees * MathF.PI / 180f, c = MathF.Cos(a), s = MathF.Sin(a);
+        var o = new float[xy.Length];
+        for (int i = 0; i < xy.Length; i += 2)
+        {
+            float x = xy[i] - 0.5f, y = xy[i + 1] - 0.5f;
+            o[i] = 0.5f + c * x - s * y;
+            o[i + 1] = 0.5f + s * x + c * y;
+        }
+        return o;
+    }
 
     private static readonly Dictionary<string, Sprite> made = new();
 

@@ -29,7 +29,7 @@ public static class BattleScenes
     {
         var mapRoot = new GameObject("Map");
         map(mapRoot.Transform);
-        Walkable_Surface(mapRoot.Transform);
+        Walkable_Surface();
 
         var points = new GameObject("Battle_Points").Transform;
         var end = Point("Move_End_Pos", MapLayout.Move_End_Pos, MapLayout.Face_Player, points);
@@ -79,29 +79,12 @@ public static class BattleScenes
     /// <summary>
     /// The ground zombies walk: the lane from the spawn points to the barricade, narrowing toward
     /// the barricade so that wherever a crowd pushes a zombie it stays inside the view's turning
-    /// range; the footprints of the map's solid props are cut out, so no zombie walks into or
-    /// stands inside something that stops bullets.
+    /// range. Props are not cut out: agents caught on their corners and stood hidden behind them,
+    /// and no prop stands where zombies stop (the map test holds that).
     /// </summary>
-    private static void Walkable_Surface(Transform mapRoot)
+    private static void Walkable_Surface()
     {
         var nav = new GameObject("Nav_Surface").AddComponent<NavSurface>();
         nav.AddArea(MapLayout.Walk_Area, 0f);
-        foreach (var c in mapRoot.GameObject.GetComponentsInChildren<BoxCollider>())
-        {
-            if (c.GameObject.Tag != "WALL") continue;
-            // The footprint's square bounds: agents slide along square edges, and would catch on
-            // the corner of a turned car.
-            var t = c.Transform;
-            var half = t.LocalScale * 0.5f;
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var (sx, sz) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
-            {
-                var w = t.Position + Vector3.Transform(new Vector3(sx * half.X, 0f, sz * half.Z), t.Rotation);
-                min = Vector2.Min(min, new Vector2(w.X, w.Z));
-                max = Vector2.Max(max, new Vector2(w.X, w.Z));
-            }
-            nav.AddHoleRect(new Vector3(min.X, 0f, min.Y), new Vector3(max.X, 0f, max.Y));
-        }
     }
 }

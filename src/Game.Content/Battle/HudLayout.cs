@@ -32,6 +32,18 @@ internal static class HudLayout
         return new Color(0f, 0f, 0f, 0f);
     });
 
+    private static Sprite? zoomDot;
+
+    /// <summary>A red dot in a dark ring: it reads on sky, wall and zombie alike.</summary>
+    private static Sprite Zoom_Dot => zoomDot ??= Sprite.Create("hud_zoom_dot", 24, 24, (x, y) =>
+    {
+        float cx = x + 0.5f - 12f, cy = y + 0.5f - 12f;
+        float r = MathF.Sqrt(cx * cx + cy * cy);
+        if (r <= 6.5f) return new Color(1f, 0.15f, 0.1f);
+        if (r <= 9.5f) return new Color(0.02f, 0.02f, 0.02f, 0.85f);
+        return new Color(0f, 0f, 0f, 0f);
+    });
+
     private static Sprite Disc => disc ??= Sprite.Create("hud_disc", 96, 96, (x, y) => Round(x, y, 96, 0f));
     private static Sprite Ring => ring ??= Sprite.Create("hud_ring", 96, 96, (x, y) => Round(x, y, 96, 0.78f));
     private static Sprite Vignette => vignette ??= Sprite.Create("hud_vignette", 128, 72, (x, y) =>
@@ -79,6 +91,10 @@ internal static class HudLayout
         ui.Hit_Marker_OJ = marker.GameObject;
         ui.Hit_Marker_Img = Image(marker, Color.White, Marker_Ticks);
         marker.GameObject.SetActive(false);
+        var dot = Rect("Zoom_Dot_OJ", root.Transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12f, 12f), new Vector2(0.5f, 0.5f));
+        ui.Zoom_Dot_OJ = dot.GameObject;
+        Image(dot, Color.White, Zoom_Dot);
+        dot.GameObject.SetActive(false);
         ui.Aim_Move_Init(20f);
         var gauge = Rect("Reload_Gauge_OJ", root.Transform).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(86f, 86f), new Vector2(0.5f, 0.5f));
         ui.Reload_Gauge_OJ = gauge.GameObject;

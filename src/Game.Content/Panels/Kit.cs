@@ -103,7 +103,8 @@ internal static class Kit
         }
         if (label != null)
         {
-            var t = Rect("Label", rt.Transform).Stretch(textLeft, 6f, 10f, 8f).GameObject.AddComponent<UIText>();
+            // A margin on the right as well: a word fitted to the full width touched the edge.
+            var t = Rect("Label", rt.Transform).Stretch(textLeft, 6f, 18f, 8f).GameObject.AddComponent<UIText>();
             Bind(t, label); t.FontSize = fontSize; t.MinFontSize = 12; t.Bold = true; t.Wrap = false; t.Color = Ink;
             t.WithOutline(new Color(0f, 0f, 0f, 0.55f), 1.5f);
         }

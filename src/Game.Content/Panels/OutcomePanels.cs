@@ -58,13 +58,15 @@ public static class OutcomePanels
         ui.Rank_Text = Label(rank.Transform, "Rank_Text", "", TC, new Vector2(0f, -176f), new Vector2(140f, 90f), 66, Ink, bold: true, outline: true);
 
         // Right: the figures of the battle.
-        var score = Rect("Score_OJ", w.Transform, TR, new Vector2(-40f, -92f), new Vector2(440f, 240f), TR);
+        // The figures sit a little higher than the reward so that the clear-bonus tag on the reward
+        // row keeps clear of the EXP row.
+        var score = Rect("Score_OJ", w.Transform, TR, new Vector2(-40f, -74f), new Vector2(440f, 240f), TR);
         ui.Score_OJ = score.GameObject;
         ui.Kill_Count_Text = Stat(score.Transform, "Kill", "icon_skull", T(Txt.Kills), 0f);
         ui.HeadShot_Count_Text = Stat(score.Transform, "HeadShot", "icon_target", T(Txt.Headshots), -60f);
         ui.HeadShot_Combe_Count_Text = Stat(score.Transform, "Combo", "icon_combo", T(Txt.Best_Streak), -120f);
         ui.Scroe_Count_Text = Stat(score.Transform, "Score", "icon_trophy", T(Txt.Score), -180f);
-        var exp = Rect("EXP_OJ", w.Transform, TR, new Vector2(-40f, -332f), new Vector2(440f, 56f), TR);
+        var exp = Rect("EXP_OJ", w.Transform, TR, new Vector2(-40f, -314f), new Vector2(440f, 56f), TR);
         ui.EXP_OJ = exp.GameObject;
         ui.EXP_Count_Text = Stat(exp.Transform, "EXP", "icon_exp", T(Txt.Exp), 0f);
         var reward = Rect("Reward_OJ", w.Transform, TR, new Vector2(-40f, -396f), new Vector2(440f, 66f), TR);

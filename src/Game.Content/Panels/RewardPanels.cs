@@ -70,7 +70,8 @@ internal static class RewardPanels
         var btn = Button(w.Transform, root.Transform, "AD_View_Button", BC, new Vector2(0f, 30f), new Vector2(340f, 76f), Amber, T(Txt.Watch_Video), "icon_film");
         ui.AD_View_Button_OJ = btn.GameObject;
         var doneText = Label(w.Transform, "Ladder_Done_Text", T(Txt.Ladder_Done), BC, new Vector2(0f, 44f), new Vector2(700f, 50f), 22, Ink_Dim, wrap: true);
-        doneText.Transform.SetSiblingIndex(btn.Transform.SiblingIndex); // under the button, seen once the ladder is done
+        doneText.Transform.SetSiblingIndex(btn.Transform.SiblingIndex); // in the button's place once the ladder is done
+        ui.Ladder_Done_Text_OJ = doneText.GameObject;
 
         // The "gold received" popup over the ladder.
         var (done2, dw) = Modal("AD_Complete_Panel", T(Txt.Gold_Received), new Vector2(460f, 330f), Amber, 0.5f);

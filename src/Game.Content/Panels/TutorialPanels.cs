@@ -13,33 +13,62 @@ namespace Holdout.Game.Content;
 public static class TutorialPanels
 {
     /// <summary>One page: how it advances, its wait, and where its arrow points (screen position in the 1280×720 reference, from the centre), if anywhere.</summary>
-    public sealed record Page(TUTORIAL_NEXT_TYPE Next, float Wait, Vector2? Arrow = null);
+    public sealed record Page(TUTORIAL_NEXT_TYPE Next, float Wait, Vector2? Arrow = null, Pointer? Point = null);
+
+    /// <summary>
+    /// How an arrow points at its control when the space above it is taken: the arrow's sprite
+    /// and its centre's offset from the control's centre. Without one, a down arrow sits above.
+    /// </summary>
+    public sealed record Pointer(string Sprite, Vector2 Offset, float Size = 86f)
+    {
+        /// <summary>Which way the arrow points (y up), for its bobbing.</summary>
+        public Vector2 Direction => Sprite switch
+        {
+            "icon_arrow_right" => new Vector2(1f, 0f),
+            "icon_arrow_down_right" => Vector2.Normalize(new Vector2(1f, -1f)),
+            _ => new Vector2(0f, -1f),
+        };
+    }
+
+    private static readonly Pointer Above = new("icon_arrow_down", new Vector2(0f, 96f));
 
     /// <summary>One overlay: its pages, whether its box sits at the top, and whether it stops touches reaching the screen below.</summary>
     public sealed record Overlay(Page[] Pages, bool Top = false, bool Block = true);
 
-    private static Page B(float wait, Vector2? arrow = null) => new(TUTORIAL_NEXT_TYPE.BUTTON, wait, arrow);
+    private static Page B(float wait, Vector2? arrow = null, Pointer? point = null) => new(TUTORIAL_NEXT_TYPE.BUTTON, wait, arrow, point);
     private static Page A(float wait, Vector2? arrow = null) => new(TUTORIAL_NEXT_TYPE.AUTO, wait, arrow);
+
+    // The battle HUD's FIRE and RELOAD buttons, from the centre of the 1280×720 reference (HudLayout).
+    private static readonly Vector2 Hud_Fire_Center = new(512f, -238f), Hud_Reload_Center = new(329f, -288f);
 
     /// <summary>The overlays by number (1 to 17).</summary>
     public static readonly IReadOnlyDictionary<int, Overlay> Overlays = new Dictionary<int, Overlay>
     {
-        [1] = new(new[] { A(2.4f), B(0.5f, MenuLayout.Stage_Button_Center) }),
-        [2] = new(new[] { B(0.6f), B(0.4f, new Vector2(-328f, 142f)) }),
+        // PLAY sits right above the stage list: the arrow comes from the left.
+        [1] = new(new[] { A(2.4f), B(0.5f, MenuLayout.Stage_Button_Center, new Pointer("icon_arrow_right", new Vector2(-218f, 0f))) }),
+        // Above stage 1 is the panel's title: this arrow too comes from the left.
+        [2] = new(new[] { B(0.6f), B(0.4f, new Vector2(-328f, 162f), new Pointer("icon_arrow_right", new Vector2(-122f, 0f))) }),
         // In battle the player acts on each page, so the box sits at the top and lets touches through.
-        [3] = new(new[] { B(0.8f), B(0.8f, new Vector2(520f, -210f)), B(0.8f, new Vector2(380f, -270f)), B(0.6f) }, Top: true, Block: false),
-        [4] = new(new[] { B(0.6f), B(0.4f) }),
+        // Above FIRE is the ammunition count and above RELOAD is ZOOM: FIRE is pointed at from its
+        // upper left, RELOAD from its left.
+        [3] = new(new[]
+        {
+            B(0.8f), B(0.8f, Hud_Fire_Center, new Pointer("icon_arrow_down_right", new Vector2(-48f, 112f), 54f)),
+            B(0.8f, Hud_Reload_Center, new Pointer("icon_arrow_right", new Vector2(-112f, 0f), 72f)), B(0.6f),
+        }, Top: true, Block: false),
+        // Over the result screen the box sits at the top, clear of the screen's buttons.
+        [4] = new(new[] { B(0.6f), B(0.4f) }, Top: true),
         [5] = new(new[] { B(0.6f), B(0.4f) }),
         [6] = new(new[] { B(0.6f) }),
-        [7] = new(new[] { A(2.6f) }),
+        [7] = new(new[] { A(2.6f) }, Top: true),
         [8] = new(new[] { B(0.5f) }),
-        [9] = new(new[] { A(2.6f) }),
+        [9] = new(new[] { A(2.6f) }, Top: true),
         [10] = new(new[] { B(0.6f, MenuLayout.Item_Bar_Center) }),
         [11] = new(new[] { B(0.6f), B(0.4f) }),
         [12] = new(new[] { B(0.6f) }),
         [13] = new(new[] { B(0.6f, MenuLayout.Play_Button_Center) }),
         [14] = new(new[] { B(0.5f) }),
-        [15] = new(new[] { B(0.6f), B(0.4f) }),
+        [15] = new(new[] { B(0.6f), B(0.4f) }, Top: true),
         [16] = new(new[] { B(0.6f, MenuLayout.Drone_Card_Center) }),
         [17] = new(new[] { B(0.6f), B(0.4f) }),
     };
@@ -95,10 +124,12 @@ public static class TutorialPanels
                 var arrow = Rect("Arrow", p.Transform);
                 // The arrow lives in the overlay's space, not the box's: re-parent it to the root.
                 arrow.Transform.SetParent(root.Transform, false);
-                arrow.Place(MC, at + new Vector2(0f, 96f), new Vector2(86f, 86f));
-                Image(arrow, Color.White, S("icon_arrow_down"));
+                var point = page.Point ?? Above;
+                arrow.Place(MC, at + point.Offset, new Vector2(point.Size, point.Size));
+                Image(arrow, Color.White, S(point.Sprite));
                 var bob = arrow.GameObject.AddComponent<Tween_Effect_Script>();
-                bob.Move_On = true; bob.Move_Start_Pos = at + new Vector2(0f, 110f); bob.Move_End_Pos = at + new Vector2(0f, 82f);
+                var centre = at + point.Offset;
+                bob.Move_On = true; bob.Move_Start_Pos = centre - point.Direction * 14f; bob.Move_End_Pos = centre + point.Direction * 14f;
                 bob.Move_Time = 0.45f; bob.Move_Play_Type = Tween_PlayType.LOOP; bob.Move_EaseType = Ease.InOutSine; bob.Move_LoopType = LoopMode.Yoyo;
                 watcher.Add(arrow.GameObject, p.GameObject);
             }

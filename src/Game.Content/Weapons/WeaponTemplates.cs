@@ -21,8 +21,11 @@ public static class WeaponTemplates
     public const float Grenade_Clip_Length = 0.7f;
     /// <summary>How far in front of the eye every model sits beyond its own resting point.</summary>
     public static readonly Vector3 Hold_Offset = new(0.015f, -0.02f, 0.2f);
-    /// <summary>Zoomed, the sights stay on the line of the eye: only pushed forward.</summary>
-    public static readonly Vector3 Zoom_Offset = new(0f, 0f, 0.12f);
+    /// <summary>
+    /// Zoomed, the sights come up just under the line of the eye and forward: the aim point stays
+    /// in view above the front sight instead of behind it.
+    /// </summary>
+    public static readonly Vector3 Zoom_Offset = new(0f, -0.014f, 0.12f);
 
     /// <summary>Every weapon index with a model, in the table's order.</summary>
     public static readonly int[] Indexes = { 10000, 11000, 12100, 13100, 13300, 14000, 15200, 17000, 19001, 13000, 15000, 16000, 16001, 19000 };
@@ -65,8 +68,34 @@ public static class WeaponTemplates
         }
     }
 
+    /// <summary>Least angle (as a slope) by which every part of a zoomed model stays under the line of the eye.</summary>
+    public const float Zoom_Clearance = 0.03f;
+
+    /// <summary>
+    /// The zoomed position: the look's own, lowered where needed so that no part of the model in
+    /// front of the eye (front sight, scope tube, lens) reaches the centre of the view, where the
+    /// aim point is.
+    /// </summary>
+    private static Vector3 Zoom_Position(WeaponLook l)
+    {
+        var p = l.ZoomIn_Position + Zoom_Offset;
+        float y = p.Y;
+        foreach (var mesh in new[] { l.Body, l.Glow })
+        {
+            if (mesh == null) continue;
+            foreach (var v in mesh.Vertices)
+            {
+                float depth = v.Z + p.Z;
+                // Parts beside the line of sight or at the eye itself do not cover the aim point.
+                if (depth < 0.03f || MathF.Abs(v.X + p.X) > 0.25f * depth) continue;
+                y = MathF.Min(y, -v.Y - Zoom_Clearance * depth);
+            }
+        }
+        return p with { Y = y };
+    }
+
     /// <summary>Normal and zoomed local positions of a model (for the battle's holder).</summary>
-    public static (Vector3 normal, Vector3 zoom)? Positions(int index) => Look_Of(index) is WeaponLook l ? (l.Normal_Position + Hold_Offset, l.ZoomIn_Position + Zoom_Offset) : null;
+    public static (Vector3 normal, Vector3 zoom)? Positions(int index) => Look_Of(index) is WeaponLook l ? (l.Normal_Position + Hold_Offset, Zoom_Position(l)) : null;
 
     /// <summary>A complete weapon object named with its index, every part on <paramref name="layer"/>; null for an unknown index.</summary>
     public static GameObject? Build(int index, int layer)
@@ -78,7 +107,7 @@ public static class WeaponTemplates
         Renderer(bodyObj, look.Body, Body_Material);
         if (look.Glow != null) Renderer(new GameObject("Glow", bodyObj.Transform), look.Glow, Glow_Material);
 
-        var w = new WEAPON_Script { Normal_Position = look.Normal_Position + Hold_Offset, ZoomIn_Position = look.ZoomIn_Position + Zoom_Offset };
+        var w = new WEAPON_Script { Normal_Position = look.Normal_Position + Hold_Offset, ZoomIn_Position = Zoom_Position(look) };
         var muzzle = new GameObject("Shot_Start", bodyObj.Transform);
         muzzle.Transform.LocalPosition = look.Muzzle;
         w.Shot_Start_Transform = muzzle.Transform;

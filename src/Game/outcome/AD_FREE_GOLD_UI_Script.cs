@@ -14,6 +14,7 @@ public sealed class AD_FREE_GOLD_UI_Script : UI_Panel
     public GameObject?[] Now_Get_Img_OJ = new GameObject?[5];
     public UIText?[] Gold_Num_Text = new UIText?[5];
     public GameObject? AD_View_Button_OJ;
+    public GameObject? Ladder_Done_Text_OJ;
     public GameObject? AD_Complete_Panel_OJ;
     public UIText? Gold_Get_Text;
     public Delegate_Void? UI_Exit_Del;
@@ -47,6 +48,8 @@ public sealed class AD_FREE_GOLD_UI_Script : UI_Panel
             Set(Gold_Num_Text[i], "x" + AD_Get_Gold_Value[i]);
         }
         View(AD_View_Button_OJ, count < 5);
+        // The line that says the ladder is done shares the button's place: never both at once.
+        View(Ladder_Done_Text_OJ, count >= 5);
     }
 
     protected override void Update()

@@ -71,7 +71,7 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
     private SHOOTING_STATE aimShooting;
 
     private string Debug_Line() => aimSeen
-        ? $"aim error {aimError:0.0}°, ammo {aimMagazine}/{aimReserve}, {aimShooting}"
+        ? $"aim error {aimError:0.0}°, ammo {aimMagazine}/{aimReserve}, {aimShooting}{(fireHeld ? ", firing" : "")}"
         : "";
 
     protected override void Update()
@@ -184,40 +184,63 @@ public sealed class BATTLE_AUTOPLAY_Script : Component
         var (mag, reserve) = battle.Hud_Ammo();
         if (mag == 0 && reloadClock <= 0f)
         {
-            // As a player does: the other gun while this one is empty, if it still has rounds in it.
+            // As a player does: the other gun while this one is empty, if it still has rounds in it
+            // and hits as hard.
             // A gun with nothing left at all is put away for the other, which can still reload.
-            if (Other_Weapon_Loaded() || reserve <= 0) { input.TapKey(Key.Q); reloadClock = 0.6f; }
-            else { input.TapKey(Key.R); reloadClock = 1f; }
+            if (Other_Weapon_Loaded() || reserve <= 0) { Press_Key(Key.Q); reloadClock = 0.6f; }
+            else { Press_Key(Key.R); reloadClock = 1f; }
         }
-        if (crowd >= 5 && battle.Item_Grenade_Count > 0 && !battle.Grenade_Ani_Check) input.TapKey(Key.G);
+        if (crowd >= 5 && battle.Item_Grenade_Count > 0 && !battle.Grenade_Ani_Check) Press_Key(Key.G);
     }
 
     // What the bot can see of each zombie, looked up again a few times a second: a person shoots at
     // the part of a zombie that shows between the planks, not at a head hidden behind them.
     private readonly Dictionary<int, (float time, Vector3 offset, bool seen)> sight = new();
 
-    // A turning limit that lets every angle through: the turning range is the battle's business, sight is the bot's.
-    private const int Any_Angle = -135;
-
     private Vector3? Visible_Aim(ZOMBIE_Script z)
     {
         var set = GameObject.Find("Camera_SET")?.Transform;
         if (set == null) return AutoplayBrain.Aim_Point(z);
         var head = AutoplayBrain.Aim_Point(z);
-        if (BattleReach.Reaches(z, set.Position, set.Rotation, head, Any_Angle, Any_Angle, GAMEPLAY_Script.Shot_Layer_Mask)) return head;
+        // Only what the view can turn to: a target past the limits would hold the bot's aim forever.
+        int lx = battle.Limit_Angle_X, ly = battle.Limit_Angle_Y;
+        if (BattleReach.Reaches(z, set.Position, set.Rotation, head, lx, ly, GAMEPLAY_Script.Shot_Layer_Mask)) return head;
         if (sight.TryGetValue(z.Zombie_ID, out var s) && playTime - s.time < 0.25f)
             return s.seen ? z.Transform.Position + s.offset : null;
-        var p = BattleReach.Hit_Point(z, set.Position, set.Rotation, Any_Angle, Any_Angle, GAMEPLAY_Script.Shot_Layer_Mask);
+        var p = BattleReach.Hit_Point(z, set.Position, set.Rotation, lx, ly, GAMEPLAY_Script.Shot_Layer_Mask);
         if (sight.Count > 64) sight.Clear();
         sight[z.Zombie_ID] = (playTime, p is Vector3 v ? v - z.Transform.Position : default, p != null);
         return p;
+    }
+
+    /// <summary>
+    /// A key held for a few frames, as a finger does: the HUD's bindings read keys as held, and a
+    /// press and release within one frame is never seen held.
+    /// </summary>
+    private void Press_Key(Key key)
+    {
+        // A swap or reload lets go of the trigger: the fire key must be pressed anew after it.
+        Hold_Fire(false);
+        input.KeyDown(key);
+        StartRoutine(Release_Key_Later(key));
+    }
+
+    private System.Collections.IEnumerator Release_Key_Later(Key key)
+    {
+        yield return null;
+        yield return null;
+        yield return null;
+        input.KeyUp(key);
     }
 
     private bool Other_Weapon_Loaded()
     {
         var slots = Link_Script.i.User_Weapon_Slot;
         int other = battle.Player_Gun_Index == slots[0] ? slots[1] : slots[0];
-        return other != battle.Player_Gun_Index && battle.Weapon_Script.TryGetValue(other, out var w) && w.Magazine_NOW > 0;
+        if (other == battle.Player_Gun_Index || !battle.Weapon_Script.TryGetValue(other, out var w) || w.Magazine_NOW <= 0) return false;
+        // Worth it only for a gun that hits as hard per second as the one being reloaded.
+        var now = battle.Weapon_In_Hand();
+        return now == null || w.ATK * w.Ani_Speed_Fire >= now.ATK * now.Ani_Speed_Fire;
     }
 
     private void Hold_Fire(bool hold)
@@ -297,11 +320,8 @@ public static class AutoplayBrain
             if (z == null || z.IsDestroyed || !z.Is_Alive || !z.GameObject.ActiveInHierarchy) continue;
             var p = Aim_Point(z);
             if (Vector3.Distance(eye, p) < 14f) crowd++;
-            // A zombie striking at the barricade comes first, as it hurts; then a boss, which wins
-            // the battle alone if left to the end; then the nearest.
-            float toEnd = Vector3.Distance(end, z.Transform.Position);
-            bool striking = toEnd < Barricade_Reach && ZombieRules.Is_Striking(z.Zombie_Atk_Type);
-            float d = striking ? toEnd - 2000f : toEnd - (z.Zombie_OJ_Type == ZOMBIE_TYPE.NORMAL ? 0f : 1000f);
+            // A boss walking in wins the battle alone if left to the end: it comes first.
+            float d = Vector3.Distance(end, z.Transform.Position) - (z.Zombie_OJ_Type == ZOMBIE_TYPE.NORMAL ? 0f : 1000f);
             ranked.Add((d, z));
         }
         ranked.Sort((a, b) => a.d.CompareTo(b.d));
@@ -316,9 +336,6 @@ public static class AutoplayBrain
         ranked.Clear();
         return null;
     }
-
-    /// <summary>Metres from the barricade's end point within which a zombie is striking the player.</summary>
-    public const float Barricade_Reach = 3f;
 
     [ThreadStatic] private static List<(float d, ZOMBIE_Script z)>? rankedList;
     private static List<(float d, ZOMBIE_Script z)> ranked => rankedList ??= new();

@@ -16,6 +16,17 @@ public sealed partial class GAME_UI_Script
     public GameObject? Hit_Marker_OJ;
     public UIImage? Hit_Marker_Img;
 
+    /// <summary>The aim point shown while zoomed in, when the crosshair is hidden: the sights alone hide where the shot goes.</summary>
+    public GameObject? Zoom_Dot_OJ;
+
+    private void Tick_Zoom_Dot()
+    {
+        if (Zoom_Dot_OJ == null) return;
+        var b = GamePlay_Script;
+        bool zoomed = b != null && b.GamePlay_State == GAMEPLAY_STATE.GAME_PLAY && b.Weapon_In_Hand()?.Zoom_State == ZOOM_STATE.ZOOM_IN;
+        if (Zoom_Dot_OJ.ActiveSelf != zoomed) Zoom_Dot_OJ.SetActive(zoomed);
+    }
+
     /// <summary>The last marker shown (tests and the log read it).</summary>
     public HIT_MARKER_KIND Hit_Marker_Kind { get; private set; }
 
@@ -59,6 +70,7 @@ public sealed partial class GAME_UI_Script
 
     private void Tick_Hit_Marker(float dt)
     {
+        Tick_Zoom_Dot();
         if (hitMarkerLeft <= 0f || Hit_Marker_OJ == null) return;
         hitMarkerLeft -= dt;
         if (Hit_Marker_Img != null)

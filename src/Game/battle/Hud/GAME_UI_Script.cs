@@ -178,16 +178,20 @@ public sealed partial class GAME_UI_Script : Component, IButtonHandler
 
     public void Weapon_Name_Init(string Weapon_Name) => Set(Player_Weapon_Name_Text, Weapon_Name ?? "");
 
+    private int shownGun = -1;
+
     /// <summary>Magazine "/" reserve of the weapon in hand; rewritten only when a figure changes.</summary>
     public void Magazine_Info_Text_Operation()
     {
         var battle = GamePlay_Script;
         if (battle == null || Player_Bullet_Info_Text == null) return;
         var (mag, reserve) = battle.Hud_Ammo();
-        if (mag == shownMagazine && reserve == shownReserve) return;
+        if (mag == shownMagazine && reserve == shownReserve && battle.Player_Gun_Index == shownGun) return;
         shownMagazine = mag;
         shownReserve = reserve;
-        Player_Bullet_Info_Text.Text = Num(mag) + "/" + Num(reserve);
+        shownGun = battle.Player_Gun_Index;
+        bool starting = battle.Player_Gun_Index == Link_Script.i.First_Weapon_1_Index;
+        Player_Bullet_Info_Text.Text = WeaponRules.Ammo_Text(mag, reserve, starting);
     }
 
     public void Player_HP_Init(float Now_HP, float Max_HP)

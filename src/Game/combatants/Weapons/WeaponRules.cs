@@ -18,6 +18,17 @@ public static class WeaponRules
         return (magazine, reserve < magazineMax ? 0 : reserve - magazineMax);
     }
 
+    /// <summary>What the starting weapon's reserve shows: it refills for free, so no count means anything.</summary>
+    public const string Unlimited_Reserve = "∞";
+
+    /// <summary>
+    /// Ammunition as the HUD and the menu show it: the rounds in the magazine "/" the reserve
+    /// behind them, "∞" for the starting weapon.
+    /// </summary>
+    public static string Ammo_Text(int magazine, int reserve, bool startingWeapon) =>
+        magazine.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) + "/"
+        + (startingWeapon ? Unlimited_Reserve : reserve.ToString("N0", System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>Refills the magazine from the reserve; the starting weapon refills for free.</summary>
     public static (int magazine, int reserve) Refill(int magazine, int reserve, int magazineMax, bool startingWeapon)
     {

@@ -59,7 +59,10 @@ public sealed class MAINMENU_UI_Script : UI_Panel
         if (img != null) img.Sprite = link.UI_Sprite_Load(SPRITE_FILE.THUMBNAIL, "weapon_" + w);
         int mag = ALLDATA.WEAPON_DATA.TryGetValue(w, out var row) ? row.Magazine_MAX : 0;
         int total = link.Weapon_Class.TryGetValue(w, out var p) ? p.Totoal_Bullet : 0;
-        Set(text, mag + "/" + Link_Script.Format(STRING_FORMAT.INTEGER_COMMA, total));
+        // As the HUD will show it at the start of a battle: the first magazine, then the reserve.
+        bool starting = w == link.First_Weapon_1_Index;
+        var (m, r) = WeaponRules.First_Magazine(total, mag, starting);
+        Set(text, WeaponRules.Ammo_Text(m, r, starting));
     }
 
     public void Item_UI_Init()
