@@ -59,6 +59,9 @@ public sealed class RaylibApp : IDisposable
     private readonly bool alwaysViaTarget = Environment.GetEnvironmentVariable("HOLDOUT_PRESENT") == "target";
     // HOLDOUT_SCREENSHOT=window writes the whole window as shown, bars included, not the game's picture.
     private readonly bool shootWindow = Environment.GetEnvironmentVariable("HOLDOUT_SCREENSHOT") == "window";
+    // HOLDOUT_SKIP_PASSES=world,canvas leaves passes out, to measure them: software GL rasterises
+    // lazily, so a pass's own timer misses most of its pixel work.
+    private readonly string[] skipPasses = (Environment.GetEnvironmentVariable("HOLDOUT_SKIP_PASSES") ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>Drawn into the render target, in order: the 3-D world, the UI canvas, overlays (fade).</summary>
     public Action<int, int>? DrawWorld { get; set; }
@@ -274,7 +277,7 @@ public sealed class RaylibApp : IDisposable
 
     private void RunPass(Action<int, int>? pass, string name)
     {
-        if (pass == null) return;
+        if (pass == null || (skipPasses.Length > 0 && Array.IndexOf(skipPasses, name) >= 0)) return;
         try { pass(TargetWidth, TargetHeight); }
         catch (Exception e) { Log.Error($"Drawing the {name} failed: {e}"); }
     }

@@ -2,10 +2,12 @@ using System.Runtime.InteropServices;
 
 namespace Holdout.Engine.Raylib;
 
-/// <summary>One loaded face: its tables for metrics and a native copy of its file for the rasteriser.</summary>
+/// <summary>One loaded face: its tables for metrics, and its file pinned in place for the rasteriser.</summary>
 internal sealed class FontFace : IDisposable
 {
     private static int nextId;
+    // The rasteriser reads the face's own bytes where they lie: a CJK face is 16 MB, too much to copy.
+    private GCHandle pin;
 
     public FontFace(string label, OpenTypeFace face)
     {
@@ -13,8 +15,8 @@ internal sealed class FontFace : IDisposable
         Label = label;
         Face = face;
         Size = face.Data.Length;
-        Native = Marshal.AllocHGlobal(Size);
-        Marshal.Copy(face.Data, 0, Native, Size);
+        pin = GCHandle.Alloc(face.Data, GCHandleType.Pinned);
+        Native = pin.AddrOfPinnedObject();
     }
 
     public int Id { get; }
@@ -25,7 +27,7 @@ internal sealed class FontFace : IDisposable
 
     public void Dispose()
     {
-        if (Native != 0) Marshal.FreeHGlobal(Native);
+        if (pin.IsAllocated) pin.Free();
         Native = 0;
     }
 }
@@ -43,7 +45,8 @@ public static class Fonts
     private static readonly List<FontFace> all = new();
     private static string language = "en";
     private static bool cjkWanted;
-    private static byte[]?[] cjkFiles = new byte[]?[2];
+    // Where the CJK files are ("" when missing); a file is read when a face of it is made and not kept.
+    private static string?[] cjkPaths = new string?[2];
     private static readonly Dictionary<(string, bool), FontFace?> cjkFaces = new();
 
     /// <summary>True once <see cref="Init"/> has run.</summary>
@@ -122,25 +125,22 @@ public static class Fonts
         if (cjkFaces.TryGetValue(key, out var f)) return f;
         f = null;
         int slot = bold ? 1 : 0;
-        if (cjkFiles[slot] == null)
+        if (cjkPaths[slot] == null)
         {
             var path = FontFinder.Find(bold ? "NotoSansCJK-Bold.ttc" : "NotoSansCJK-Regular.ttc", "NotoSansCJK-Regular.ttc", "NotoSansCJKsc-Regular.otf", "NotoSansCJKjp-Regular.otf");
-            if (path == null)
+            if (path == null) Log.Warn("Font NotoSansCJK-Regular.ttc not found; install the package fonts-noto-cjk. Korean, Japanese and Chinese text will show as boxes.");
+            cjkPaths[slot] = path ?? "";
+        }
+        byte[] file = Array.Empty<byte>();
+        if (cjkPaths[slot] is { Length: > 0 } cjkPath)
+        {
+            try { file = File.ReadAllBytes(cjkPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warn("Font NotoSansCJK-Regular.ttc not found; install the package fonts-noto-cjk. Korean, Japanese and Chinese text will show as boxes.");
-                cjkFiles[slot] = Array.Empty<byte>();
-            }
-            else
-            {
-                try { cjkFiles[slot] = File.ReadAllBytes(path); }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    Log.Warn($"Font {path} could not be read ({e.Message}); CJK text will show as boxes.");
-                    cjkFiles[slot] = Array.Empty<byte>();
-                }
+                Log.Warn($"Font {cjkPath} could not be read ({e.Message}); CJK text will show as boxes.");
+                cjkPaths[slot] = "";
             }
         }
-        var file = cjkFiles[slot]!;
         if (file.Length > 0)
         {
             try
@@ -196,7 +196,7 @@ public static class Fonts
         foreach (var c in chains) c.Clear();
         lock (pick) pick.Clear();
         cjkFaces.Clear();
-        cjkFiles = new byte[]?[2];
+        cjkPaths = new string?[2];
         Ready = false;
         TextMeasure.Current = new ApproxTextMeasurer();
     }

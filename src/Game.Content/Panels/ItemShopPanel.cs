@@ -21,7 +21,7 @@ internal static class ItemShopPanel
 
         ui.Coin_Tap_Select_Img_OJ = Tab(w, r, "Coin_Tap_Button", T(StoreTxt.Coins), "icon_coin", new Vector2(28f, -84f));
         ui.Item_Tap_Select_Img_OJ = Tab(w, r, "Item_Tap_Button", T(Txt.Items), "reward_3", new Vector2(268f, -84f));
-        Balance(w);
+        Balance(w, r, ui);
 
         var coins = Full("Coin_Tap_List", w.Transform);
         for (int i = 0; i < 6; i++) Coin_Card(coins, r, ui, i);
@@ -53,13 +53,22 @@ internal static class ItemShopPanel
         return sel.GameObject;
     }
 
-    /// <summary>The player's coins and gold, kept current while the shop is open.</summary>
-    private static void Balance(RectTransform w)
+    /// <summary>The player's coins and gold, kept current while the shop is open; the gold's "+" opens the free-gold ladder.</summary>
+    private static void Balance(RectTransform w, Transform panel, SHOP_UI_Script ui)
     {
         var bar = Rect("Balance", w.Transform, TR, new Vector2(-28f, -90f), new Vector2(470f, 46f), TR);
         var top = bar.GameObject.AddComponent<TOP_UI_Script>();
-        top.Player_Coin_Text = Counter(bar.Transform, "Coin", "icon_coin", ML, new Vector2(22f, 0f), new Vector2(230f, 42f));
-        top.Player_Gold_Text = Counter(bar.Transform, "Gold", "icon_gold", MR, new Vector2(0f, 0f), new Vector2(190f, 42f));
+        top.Player_Coin_Text = Counter(bar.Transform, "Coin", "icon_coin", ML, new Vector2(22f, 0f), new Vector2(200f, 42f));
+        top.Player_Gold_Text = Counter(bar.Transform, "Gold", "icon_gold", MR, new Vector2(-52f, 0f), new Vector2(170f, 42f));
+        // Gold runs short before coins do; while the ladder cools down the "+" is away.
+        var plus = Rect("FreeGold_Button", bar.Transform, MR, Vector2.Zero, new Vector2(44f, 44f), MR);
+        Image(plus, Toxic, S("ui_circle"), raycast: true);
+        var b = plus.GameObject.AddComponent<Button_Script>();
+        b.Panel_Transform = panel;
+        b.Sound_Index = Frontend_Sounds.Button_Click;
+        Fill_Label(plus.Transform, "Text", "+", 30, 0f, bold: true);
+        Pulse(plus, 1.08f, 0.6f);
+        ui.AD_Free_Gold_Button_OJ = plus.GameObject;
     }
 
     /// <summary>A price on a dark plate: the currency icon and the amount.</summary>

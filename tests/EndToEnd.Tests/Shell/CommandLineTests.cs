@@ -34,6 +34,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_campaign_report_takes_its_path_and_the_stage_to_stop_at()
+    {
+        var o = CommandLine.Parse(new[] { "--autoplay", "--report", "c.csv", "--until-stage=20" }).Options;
+        Assert.Equal(("c.csv", 20), (o.Report_Path, o.Until_Stage));
+        Assert.Contains("--until-stage", CommandLine.Usage, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_human_limited_bot_is_an_autoplay_mode_and_named_in_the_help()
     {
         var o = CommandLine.Parse(new[] { "--autoplay-human" }).Options;
@@ -70,6 +78,8 @@ public class CommandLineTests
     [InlineData("windowed and fullscreen", new[] { "--windowed", "1280x720", "--fullscreen" }, "cannot be used together")]
     [InlineData("value on a switch", new[] { "--headless=yes" }, "takes no value")]
     [InlineData("empty data dir", new[] { "--data-dir", "" }, "non-empty")]
+    [InlineData("report without a path", new[] { "--report" }, "--report needs a value")]
+    [InlineData("stage zero to stop at", new[] { "--until-stage", "0" }, "at least 1")]
     public void Bad_input_is_named_in_the_error(string name, string[] args, string expected)
     {
         var r = CommandLine.Parse(args);

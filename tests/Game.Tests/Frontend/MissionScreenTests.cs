@@ -158,6 +158,23 @@ public class MissionScreenTests
     }
 
     [Fact]
+    public void A_mission_finished_in_the_menu_lights_the_badge_without_waiting_for_the_menu_to_refresh()
+    {
+        using var kit = new FrontendKit();
+        var screen = new GameObject("MAINMENU_UI_Panel", kit.Canvas).AddComponent<MAINMENU_UI_Script>();
+        screen.Mission_New_Icon = new GameObject("Mission_New_Icon", screen.Transform);
+        var menu = new GameObject("MainMenu_Script_OJ").AddComponent<MAINMENU_Script>();
+        menu.MainMenu_UI_Script = screen;
+        screen.MainMenu_Script = menu;
+        menu.MainMenu_State = MAINMENU_STATE.MAIN_MENU;
+        kit.Frames();
+        Assert.False(screen.Mission_New_Icon.ActiveSelf);
+        for (int k = 0; k < 3; k++) kit.Link.Mission_Count_Check(MISSION_INDEX.R_110001, 1, true); // three free-gold videos
+        kit.Frames();
+        Assert.True(screen.Mission_New_Icon.ActiveSelf);
+    }
+
+    [Fact]
     public void From_the_result_screen_the_back_key_closes_the_missions_first_and_the_badge_follows()
     {
         using var kit = new FrontendKit();

@@ -68,6 +68,9 @@ public class ShopperTests
         link.User_Coin = 100_000;
         // Two weapons at the cap unlock a new kind; of the two at level 7 the stronger kind goes first.
         Assert.Equal(new Autoplay_Shopper.Step(2, "Upgrade_Button"), Autoplay_Shopper.Weapon_Plan(link));
+        // ...but never with the coins a full refill of the weapon in hand needs.
+        link.User_Coin = link.Upgrade_Price(12100) + 100;
+        Assert.Null(Autoplay_Shopper.Weapon_Plan(link));
     }
 
     [Fact]

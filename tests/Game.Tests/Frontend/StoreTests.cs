@@ -201,6 +201,19 @@ public class ItemShopTests
     }
 
     [Fact]
+    public void The_gold_plus_opens_the_free_gold_ladder_and_is_away_while_it_cools_down()
+    {
+        using var kit = new FrontendKit();
+        var ui = Shop(kit, SHOP_TAP_KIND.COIN);
+        kit.Frames();
+        FrontendKit.Press(ui, "FreeGold_Button");
+        Assert.NotNull(FrontendKit.Open<AD_FREE_GOLD_UI_Script>());
+        AD_FREE_TIME_Script.i.AD_Free_Gold_Time_Reset();
+        kit.Frames();
+        Assert.False(ui.AD_Free_Gold_Button_OJ!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_shop_tutorial_gives_a_grenade_free_and_hands_the_menu_its_next_tutorial()
     {
         using var kit = new FrontendKit();
@@ -309,5 +322,23 @@ public class EnergyShopTests
         Assert.NotNull(FrontendKit.Open<NETWORK_ERROR_UI_Script>());
         Assert.Equal(2, kit.Link.Energy_Count);
         Assert.False(ui.IsDestroyed);
+    }
+}
+
+public class AutoplayStoreTests
+{
+    [Theory]
+    [InlineData("gold above the reserve buys a grenade first", 60, 0, 0, 0, 0, 0)]
+    [InlineData("the reserve itself is not spent", 59, 0, 0, 0, 0, null)]
+    [InlineData("three grenades are enough; a shield next", 60, 0, 3, 0, 0, 1)]
+    [InlineData("coins past their reserve buy quick reloads", 0, 22000, 3, 3, 0, 3)]
+    [InlineData("one coin short of that buys nothing", 0, 21999, 3, 3, 0, null)]
+    [InlineData("a full stock buys nothing", 1000, 100000, 3, 3, 5, null)]
+    public void The_bot_shops_only_with_what_it_can_spare(string _, int gold, int coins, int grenades, int shields, int reloads, int? expected)
+    {
+        using var kit = new FrontendKit();
+        var l = kit.Link;
+        (l.User_Gold, l.User_Coin, l.User_Grenade_Count, l.User_Shield_Count, l.User_Quick_Reload_Count) = (gold, coins, grenades, shields, reloads);
+        Assert.Equal(expected, Autoplay_Store.Shopping_Due(l));
     }
 }

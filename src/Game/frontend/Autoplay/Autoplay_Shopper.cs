@@ -12,10 +12,17 @@ namespace Holdout.Game;
 /// </summary>
 public static class Autoplay_Shopper
 {
-    /// <summary>Reserve the bot keeps for its main weapon: six magazines, and enough for a long stage.</summary>
-    public static int Reserve_Target(WEAPON_DATA_CLASS d) => Math.Max(6 * d.Magazine_MAX, 150);
+    /// <summary>
+    /// Reserve the bot keeps for its main weapon: six magazines, and more as the stages grow
+    /// longer and tougher (a weapon that runs dry mid-battle cannot finish it).
+    /// </summary>
+    public static int Reserve_Target(WEAPON_DATA_CLASS d, int stage) => Math.Max(6 * d.Magazine_MAX, 100 + 6 * Math.Max(1, stage));
+    /// <summary>Coins to fill a weapon's reserve from empty.</summary>
+    public static int Refill_Cost(WEAPON_DATA_CLASS d, int stage) =>
+        (Reserve_Target(d, stage) + d.Magazine_MAX - 1) / Math.Max(1, d.Magazine_MAX) * d.Bullet_Coin;
+
     /// <summary>With less than this a weapon is not taken into battle.</summary>
-    public static int Minimum_Reserve(WEAPON_DATA_CLASS d) => Math.Max(2 * d.Magazine_MAX, 60);
+    public static int Minimum_Reserve(WEAPON_DATA_CLASS d) => Math.Max(2 * d.Magazine_MAX, 100);
 
     /// <summary>One press in a shop: the list position to select first, then the button.</summary>
     public readonly record struct Step(int List_Index, string Button);
@@ -98,7 +105,7 @@ public static class Autoplay_Shopper
         foreach (int w in new[] { main, keeper })
         {
             if (w == link.First_Weapon_1_Index || !Owned(link, w) || !ALLDATA.WEAPON_DATA.TryGetValue(w, out var d)) continue;
-            if (link.Weapon_Class[w].Totoal_Bullet < Reserve_Target(d) && link.User_Coin >= d.Bullet_Coin)
+            if (link.Weapon_Class[w].Totoal_Bullet < Reserve_Target(d, link.Now_Play_Stage + 1) && link.User_Coin >= d.Bullet_Coin)
                 return new Step(Pos(w), "Bullet_Buy_Button");
         }
 
@@ -117,10 +124,14 @@ public static class Autoplay_Shopper
 
         // Upgrades go to the weapon to keep, leaving coins for one magazine of the weapon in hand;
         // once it is at the cap, to the next most raised one: weapons at the cap unlock new kinds.
-        int target = Owned(link, keeper) && link.Weapon_Class[keeper].Level < link.Weapon_MAX_LEVEL ? keeper : Next_To_Raise(link);
+        // Raising a spare weapon never eats the coins of a full refill for the one in hand.
+        bool keeperOpen = Owned(link, keeper) && link.Weapon_Class[keeper].Level < link.Weapon_MAX_LEVEL;
+        int target = keeperOpen ? keeper : Next_To_Raise(link);
         if (target != 0)
         {
-            int reserve = main != link.First_Weapon_1_Index && ALLDATA.WEAPON_DATA.TryGetValue(main, out var md) ? md.Bullet_Coin : 0;
+            int reserve = 0;
+            if (main != link.First_Weapon_1_Index && ALLDATA.WEAPON_DATA.TryGetValue(main, out var md))
+                reserve = keeperOpen ? md.Bullet_Coin : Refill_Cost(md, link.Now_Play_Stage + 1);
             if (link.User_Coin >= link.Upgrade_Price(target) + reserve) return new Step(Pos(target), "Upgrade_Button");
         }
         return null;

@@ -82,6 +82,8 @@ public sealed class MAINMENU_UI_Script : UI_Panel
         View(AD_Free_Gold_Remain_OJ, !ready);
         if (!ready) Set(AD_Free_Gold_Remain_Text, MainMenuRules.Clock(free.AD_Free_Gold_Remain_Date_View, hours: true));
         Item_UI_Init();
+        // A mission finished in the menu (the free-gold ladder counts one) lights the badge at once.
+        if (MainMenu_Script != null) Mission_New_Icon_View(Link.Mission_Reward_Ready_Check());
     }
 
     public override void Button_Up_Event(string Button_OJ_Name)

@@ -68,7 +68,9 @@ public static class Desktop_Settings
         int cap = s.GetInt(Frame_Cap_Key, 60);
         Display.FrameCap = Array.IndexOf(Frame_Caps, cap) >= 0 ? cap : 60;
         Display.VSync = s.GetInt(VSync_Key, 1) != 0;
-        if (s.HasKey(Fullscreen_Key)) Display.Fullscreen = s.GetInt(Fullscreen_Key) != 0;
+        // --fullscreen and --windowed decide for the run they start.
+        var launch = LaunchOptions.Current;
+        if (s.HasKey(Fullscreen_Key) && !launch.Fullscreen && launch.WindowWidth == null) Display.Fullscreen = s.GetInt(Fullscreen_Key) != 0;
         Bindings.ResetAll();
         foreach (var b in Bindings.All)
         {

@@ -25,6 +25,9 @@ public sealed class SHOP_UI_Script : UI_Panel, IShop_UI_Panel
     public Pop_Effect?[] Item_Get_Count_Effect = new Pop_Effect?[5];
     public UIText?[] Coin_Bonus_Value_Text = new UIText?[6];
 
+    /// <summary>The layout's way to the free-gold ladder, shown while the ladder is open (not cooling down).</summary>
+    public GameObject? AD_Free_Gold_Button_OJ;
+
     public SHOP_TAP_KIND Now_Tap_Kind { get; private set; }
     private bool closed;
 
@@ -72,6 +75,7 @@ public sealed class SHOP_UI_Script : UI_Panel, IShop_UI_Panel
 
     protected override void Update()
     {
+        View(AD_Free_Gold_Button_OJ, AD_FREE_TIME_Script.i.AD_Free_Gold_Time_Complete);
         if (closed || !Back_Key()) return;
         Button_Up_Event(Get_Gold_Coin_Panel_OJ is { ActiveSelf: true } ? "Get_Gold_Coin_OK_Button" : "Exit_Button");
     }
@@ -88,6 +92,7 @@ public sealed class SHOP_UI_Script : UI_Panel, IShop_UI_Panel
                 return;
             case "Coin_Tap_Button": Tap_Init(SHOP_TAP_KIND.COIN); return;
             case "Item_Tap_Button": Tap_Init(SHOP_TAP_KIND.ITEM); return;
+            case "FreeGold_Button": Link.FreeGold_Panel_Open(null); return;
             case "Get_Gold_Coin_OK_Button":
                 View(Get_Gold_Coin_Panel_OJ, false);
                 View(Buy_OK_Particle_OJ, false);
