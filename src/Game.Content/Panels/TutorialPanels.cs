@@ -96,7 +96,8 @@ public static class TutorialPanels
         Image(Full("Inner", box.Transform, 3f), new Color(0.09f, 0.1f, 0.11f, 0.97f), S("ui_panel"), sliced: true);
         var avatar = Rect("Sarge", box.Transform, ML, new Vector2(-14f, 10f), new Vector2(150f, 150f), ML);
         Image(avatar, Color.White, S("icon_sarge"));
-        var name = Rect("Name_Plate", box.Transform, TL, new Vector2(142f, 18f), new Vector2(220f, 36f), BL);
+        // A tab half over the box edge: it belongs to the box and covers little of what is behind.
+        var name = Rect("Name_Plate", box.Transform, TL, new Vector2(142f, -18f), new Vector2(220f, 36f), BL);
         Image(name, Amber, S("ui_plate"), sliced: true, border: 0.6f);
         Fill_Label(name.Transform, "Name", T(Txt.Tutorial_Title), 20, 4f, new Color(0.1f, 0.07f, 0.02f), bold: true).Shadow = false;
 
