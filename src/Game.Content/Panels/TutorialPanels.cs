@@ -83,6 +83,9 @@ public static class TutorialPanels
         }
     }
 
+    // The aiming page tells of the drag; with mouse look on, the mouse itself aims.
+    private static readonly Dictionary<int, int> Mouse_Look_Pages = new() { [Txt.Tutorial(3, 1)] = Txt.Tutorial(3, 9) };
+
     private static GameObject Build(int number, Overlay o)
     {
         var root = new GameObject("TUTORIAL_UI_IDX_" + number.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "_Panel");
@@ -109,6 +112,8 @@ public static class TutorialPanels
             var p = Full("List_" + (k + 1), box.Transform);
             var text = Rect("Text", p.Transform).Stretch(150f, 14f, page.Next == TUTORIAL_NEXT_TYPE.BUTTON ? 200f : 30f, 14f).GameObject.AddComponent<UIText>();
             Bind(text, T(Txt.Tutorial(number, k + 1)));
+            if (Mouse_Look_Pages.TryGetValue(Txt.Tutorial(number, k + 1), out int mouseLook) && text.GameObject.GetComponent<Text_Label>() is { } tl)
+                tl.Mouse_Look_Index = mouseLook;
             text.FontSize = 27; text.MinFontSize = 15; text.Wrap = true; text.Alignment = TextAnchor.MiddleLeft; text.Color = Ink; text.Shadow = true;
             if (page.Next == TUTORIAL_NEXT_TYPE.BUTTON)
             {
