@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Holdout.Engine;
+using Holdout.Game;
 
 namespace Holdout.Bench;
 
@@ -177,7 +178,7 @@ public class PhysicsBench
             var go = shape.GameObject;
             go.Transform.SetParent(parent?.Transform ?? root.Transform, worldPositionStays: false);
             go.Transform.Position = at + pivot;
-            go.Layer = Layers.Ragdoll;
+            go.Layer = GameLayers.Ragdoll;
             var rb = go.AddComponent<Rigidbody>();
             rb.Mass = 3f;
             rb.IsKinematic = kinematic;
@@ -199,7 +200,7 @@ public class PhysicsBench
         var pelvis = Bone(null, new Vector3(0, 1.0f, 0), Cube(new Vector3(0.35f, 0.2f, 0.2f), Vector3.Zero));
         var chest = Bone(pelvis, new Vector3(0, 1.1f, 0), Cube(new Vector3(0.4f, 0.4f, 0.22f), new Vector3(0, 0.22f, 0)));
         var head = Bone(chest, new Vector3(0, 1.52f, 0), Cap(0.12f, 0.3f, new Vector3(0, 0.14f, 0)));
-        head.GameObject.Layer = Layers.HeadShotTarget;
+        head.GameObject.Layer = GameLayers.HeadShotTarget;
         foreach (float side in new[] { -1f, 1f })
         {
             var upper = Bone(chest, new Vector3(0.25f * side, 1.45f, 0), Cap(0.06f, 0.32f, new Vector3(0, -0.15f, 0)));

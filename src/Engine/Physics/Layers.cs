@@ -1,7 +1,8 @@
 namespace Holdout.Engine;
 
 /// <summary>
-/// The 32 named physics layers, their masks and which pairs of layers collide. Layers are project
+/// The 32 named physics layers, their masks and which pairs of layers collide. The engine names only
+/// its built-in layers; the game registers its own with <see cref="Register"/>. Layers are project
 /// settings, so this is static; tests that change it call <see cref="ResetToDefaults"/>.
 /// </summary>
 public static class Layers
@@ -13,20 +14,6 @@ public static class Layers
     public const int Water = 4;
     public const int UI = 5;
 
-    public const int Ragdoll = 8;
-    public const int RagdollDie = 9;
-    public const int HeadShotTarget = 10;
-    public const int Zombie = 11;
-    public const int Wall = 12;
-    public const int Barricade = 13;
-    public const int Player = 14;
-    public const int Drone = 15;
-    public const int Bullet = 16;
-    public const int Throw = 17;
-    public const int Ground = 18;
-    public const int Effect = 19;
-    public const int Item = 20;
-
     /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
     /// <summary>Every layer but "Ignore Raycast": the mask queries use when none is given.</summary>
@@ -34,10 +21,14 @@ public static class Layers
 
     private static readonly string?[] names = new string?[32];
     private static readonly uint[] collides = new uint[32];
+    private static readonly string?[] registered = new string?[32];
 
     static Layers() => ResetToDefaults();
 
-    /// <summary>Restores the built-in and game layer names and lets every pair of layers collide.</summary>
+    /// <summary>
+    /// Restores the built-in and registered layer names, forgets names given with <see cref="Define"/>
+    /// and lets every pair of layers collide.
+    /// </summary>
     public static void ResetToDefaults()
     {
         Array.Clear(names);
@@ -46,19 +37,8 @@ public static class Layers
         names[IgnoreRaycast] = "Ignore Raycast";
         names[Water] = "Water";
         names[UI] = "UI";
-        names[Ragdoll] = "Ragdoll";
-        names[RagdollDie] = "Ragdoll_Die";
-        names[HeadShotTarget] = "Head_Shot_Target";
-        names[Zombie] = "Zombie";
-        names[Wall] = "Wall";
-        names[Barricade] = "Barricade";
-        names[Player] = "Player";
-        names[Drone] = "Drone";
-        names[Bullet] = "Bullet";
-        names[Throw] = "Throw";
-        names[Ground] = "Ground";
-        names[Effect] = "Effect";
-        names[Item] = "Item";
+        for (int i = 0; i < 32; i++)
+            if (registered[i] is { } name) names[i] = name;
         for (int i = 0; i < 32; i++) collides[i] = uint.MaxValue;
         // Interface objects never take part in the world's physics.
         SetCollision(UI, AllLayersIndex, false);
@@ -66,7 +46,19 @@ public static class Layers
 
     private const int AllLayersIndex = -1;
 
-    /// <summary>Names a layer (0..31), replacing an earlier name. The index stays as it is otherwise.</summary>
+    /// <summary>
+    /// Adds a layer to the project's settings: named now and again after every
+    /// <see cref="ResetToDefaults"/>. Registering the same pair twice changes nothing.
+    /// </summary>
+    public static void Register(int index, string name)
+    {
+        Define(index, name);
+        for (int i = 0; i < 32; i++)
+            if (i != index && registered[i] == name) registered[i] = null;
+        registered[index] = name;
+    }
+
+    /// <summary>Names a layer (0..31) until the next reset, replacing an earlier name. The index stays as it is otherwise.</summary>
     public static void Define(int index, string name)
     {
         if ((uint)index >= 32) throw new ArgumentOutOfRangeException(nameof(index), index, "Layers are numbered 0 to 31.");

@@ -11,7 +11,7 @@ internal static class Barricade
 
     private static void Extra_Solid(GameObject extra, Vector3 center, Vector3 size)
     {
-        var go = new GameObject("Barricade_Set_Solid", extra.Transform) { Layer = Layers.Barricade };
+        var go = new GameObject("Barricade_Set_Solid", extra.Transform) { Layer = GameLayers.Barricade };
         go.Transform.Position = center;
         MapColliders.AddBox(go, size);
     }
@@ -32,7 +32,7 @@ internal static class Barricade
         foreach (float x in new[] { -5f, 5f })
             k.TexturedBox(Concrete, new Vector3(x, 0.45f, 2.1f), new Vector3(1.2f, 0.9f, 0.8f), 1f, new Color(0.8f, 0.78f, 0.72f));
         var main = k.Finish("Barricade");
-        var solid = new GameObject("Barricade_Solid", main.Transform) { Layer = Layers.Barricade };
+        var solid = new GameObject("Barricade_Solid", main.Transform) { Layer = GameLayers.Barricade };
         solid.Transform.Position = new Vector3(0f, 0.35f, 2.1f);
         MapColliders.AddBox(solid, new Vector3(10f, 0.7f, 0.7f));
 
@@ -134,7 +134,7 @@ internal static class CameraRig
         };
         droneSet.Drone_Script = Drones(drones.Transform, droneSet.Drone_Move_Point[0]);
 
-        var player = new GameObject("Player_Trigger", set.Transform) { Tag = "Player", Layer = Layers.Player };
+        var player = new GameObject("Player_Trigger", set.Transform) { Tag = "Player", Layer = GameLayers.Player };
         var sphere = player.AddComponent<SphereCollider>();
         sphere.Radius = 1.2f;
         sphere.IsTrigger = true;

@@ -166,7 +166,7 @@ public static class ZombieTemplates
             if (b.HeadRadius > 0f)
             {
                 // The head-shot volume: its own object, so its layer survives the bone's layer changes.
-                var hit = new GameObject("Head_Shot_Target", go.Transform) { Layer = Layers.HeadShotTarget };
+                var hit = new GameObject("Head_Shot_Target", go.Transform) { Layer = GameLayers.HeadShotTarget };
                 var sphere = hit.AddComponent<SphereCollider>();
                 sphere.Center = b.HeadCenter;
                 sphere.Radius = b.HeadRadius;

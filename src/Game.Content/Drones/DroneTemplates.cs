@@ -175,7 +175,7 @@ public static class DroneTemplates
     /// <summary>A glowing tracer round: a small fast body with a trail.</summary>
     private static GameObject Build_Bullet()
     {
-        var go = new GameObject("Drone_Bullet_OJ") { Layer = Layers.Bullet };
+        var go = new GameObject("Drone_Bullet_OJ") { Layer = GameLayers.Bullet };
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 1f;
         body.UseGravity = false;

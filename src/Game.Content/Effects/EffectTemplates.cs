@@ -40,7 +40,7 @@ public static class EffectTemplates
 
     private static GameObject Root(string name)
     {
-        var go = new GameObject(name) { Layer = Layers.Effect };
+        var go = new GameObject(name) { Layer = GameLayers.Effect };
         return go;
     }
 
@@ -222,7 +222,7 @@ public static class EffectTemplates
     private static GameObject Throw_Item(string name, bool boss)
     {
         var go = Root(name);
-        go.Layer = Layers.Throw;
+        go.Layer = GameLayers.Throw;
         go.Tag = GAMEPLAY_Script.Throw_Item_Tag;
         var body = go.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -318,7 +318,7 @@ public static class EffectTemplates
     private static GameObject Shell(bool rocket)
     {
         var go = Root(rocket ? "RPG_Rocket_OJ" : "Launcher_Shell_OJ");
-        go.Layer = Layers.Bullet;
+        go.Layer = GameLayers.Bullet;
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 1f;
         body.UseGravity = !rocket;
@@ -434,7 +434,7 @@ public static class EffectTemplates
     private static GameObject Grenade()
     {
         var go = Root("Grenade_OJ");
-        go.Layer = Layers.Bullet;
+        go.Layer = GameLayers.Bullet;
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 1f;
         body.CollisionDetection = CollisionDetectionMode.Continuous;

@@ -134,6 +134,7 @@ public sealed partial class Link_Script : Singleton<Link_Script>
         DEVICE_Original_Width = GameScreen.DisplayWidth > 0 ? GameScreen.DisplayWidth : Screen.Width;
         DEVICE_Original_Height = GameScreen.DisplayHeight > 0 ? GameScreen.DisplayHeight : Screen.Height;
         // 3.
+        GameLayers.Register();
         Ragdoll_Layer = Layers.Mask("Ragdoll");
         Ragdoll_Die_Layer = Layers.Mask("Ragdoll_Die");
         Head_Shot_Target_Layer = Layers.Mask("Head_Shot_Target");

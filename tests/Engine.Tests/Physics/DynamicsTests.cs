@@ -10,6 +10,7 @@ public class DynamicsTests
     public DynamicsTests()
     {
         World.Reset();
+        TestLayers.Register();
         Layers.ResetToDefaults();
         Time.FixedFrameTime = null;
     }
@@ -121,11 +122,11 @@ public class DynamicsTests
     public void Layers_that_do_not_collide_pass_through_each_other()
     {
         var ground = Ground();
-        ground.Layer = Layers.Wall;
+        ground.Layer = TestLayers.Wall;
         var ball = Sphere(new Vector3(0, 2, 0), 0.5f);
-        ball.Layer = Layers.RagdollDie;
+        ball.Layer = TestLayers.RagdollDie;
         ball.Body();
-        Layers.SetCollision(Layers.Wall, Layers.RagdollDie, false);
+        Layers.SetCollision(TestLayers.Wall, TestLayers.RagdollDie, false);
         try
         {
             Scene.Run(1.5f);

@@ -71,3 +71,22 @@ internal sealed class Recorder : Component, ICollisionHandler, ITriggerHandler
     public void OnTriggerStay(Collider other) { if (Events.Count == 0 || Events[^1] != "trigger stay " + other.Name) Events.Add("trigger stay " + other.Name); }
     public void OnTriggerExit(Collider other) => Events.Add("trigger exit " + other.Name);
 }
+
+/// <summary>A few project layers, as a game would register them.</summary>
+internal static class TestLayers
+{
+    public const int Ragdoll = 8;
+    public const int RagdollDie = 9;
+    public const int HeadShotTarget = 10;
+    public const int Zombie = 11;
+    public const int Wall = 12;
+
+    public static void Register()
+    {
+        Layers.Register(Ragdoll, "Ragdoll");
+        Layers.Register(RagdollDie, "Ragdoll_Die");
+        Layers.Register(HeadShotTarget, "Head_Shot_Target");
+        Layers.Register(Zombie, "Zombie");
+        Layers.Register(Wall, "Wall");
+    }
+}

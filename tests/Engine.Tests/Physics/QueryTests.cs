@@ -10,6 +10,7 @@ public class QueryTests
     public QueryTests()
     {
         World.Reset();
+        TestLayers.Register();
         Layers.ResetToDefaults();
     }
 
@@ -186,6 +187,7 @@ public class LayerTests
     [Fact]
     public void Names_masks_and_the_collision_matrix()
     {
+        TestLayers.Register();
         Layers.ResetToDefaults();
         Assert.Equal(0, Layers.NameToLayer("Default"));
         Assert.Equal(2, Layers.NameToLayer("Ignore Raycast"));

@@ -31,8 +31,8 @@ public partial class GAMEPLAY_Script
     /// What shots can hit: everything but the layer that ignores ray casts, the player's own trigger,
     /// the drone, effects, the first-person models and bodies already falling.
     /// </summary>
-    public const int Shot_Layer_Mask = Layers.DefaultRaycastLayers & ~(1 << Layers.Player) & ~(1 << Layers.Drone)
-        & ~(1 << Layers.Effect) & ~(1 << GAMECAMERA_Script.Weapon_Layer) & ~(1 << Layers.RagdollDie);
+    public const int Shot_Layer_Mask = Layers.DefaultRaycastLayers & ~(1 << GameLayers.Player) & ~(1 << GameLayers.Drone)
+        & ~(1 << GameLayers.Effect) & ~(1 << GAMECAMERA_Script.Weapon_Layer) & ~(1 << GameLayers.RagdollDie);
 
     private readonly List<RaycastHit> throughHits = new();
     private readonly List<Collider> overlapHits = new();
@@ -342,7 +342,7 @@ public partial class GAMEPLAY_Script
     public bool Is_Head_Shot_Layer(int layer)
     {
         int v = Link.Head_Shot_Target_Layer;
-        if (v == 0) v = Layers.HeadShotTarget;
+        if (v == 0) v = GameLayers.HeadShotTarget;
         return layer == v || ((uint)layer < 31 && v == 1 << layer);
     }
 

@@ -162,7 +162,7 @@ public sealed partial class ZOMBIE_Script
         foreach (var r in Ragdoll_Rigidbody.Values)
         {
             r.Ragdoll_Rigidbody.IsKinematic = false;
-            r.Ragdoll_OJ.Layer = Layers.RagdollDie;
+            r.Ragdoll_OJ.Layer = GameLayers.RagdollDie;
         }
         switch (kind)
         {

@@ -124,7 +124,7 @@ public sealed partial class ZOMBIE_Script : Component
                 Log.Warn($"좀비 '{GameObject.Name}' 래그돌 뼈 이름 중복: {bone.Name}");
             body.Use_Continuous_Speculative();
             body.IsKinematic = true;
-            bone.Layer = Layers.Ragdoll;
+            bone.Layer = GameLayers.Ragdoll;
         }
         Char_Animator = GetComponent<IZombieAnimator>() ?? AnimatorLink.Of(GetComponent<Animator>());
         Animator_Script.Clear();

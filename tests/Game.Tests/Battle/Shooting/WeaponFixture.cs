@@ -79,8 +79,8 @@ internal sealed class WeaponFixture
         zs.Zombie_Move_State = ZOMBIE_MOVE_STATE.MOVE_INIT;
         zs.Zombie_ID = id >= 0 ? id : Battle.Zombie_Script.Count;
         zs.Zombie_Name = zs.Zombie_ID.ToString();
-        Box(go, "Spine", new Vector3(0f, 1.1f, 0f), new Vector3(0.5f, 1f, 0.3f), Layers.Ragdoll);
-        Box(go, "Head", new Vector3(0f, 1.75f, 0f), new Vector3(0.25f, 0.25f, 0.25f), Layers.HeadShotTarget);
+        Box(go, "Spine", new Vector3(0f, 1.1f, 0f), new Vector3(0.5f, 1f, 0.3f), GameLayers.Ragdoll);
+        Box(go, "Head", new Vector3(0f, 1.75f, 0f), new Vector3(0.25f, 0.25f, 0.25f), GameLayers.HeadShotTarget);
         Battle.Zombie_Script[zs.Zombie_ID] = zs;
         Physics.SyncTransforms();
         return zs;
@@ -88,7 +88,7 @@ internal sealed class WeaponFixture
 
     public GameObject Wall(float z)
     {
-        var go = new GameObject("Wall") { Tag = GAMEPLAY_Script.Wall_Tag, Layer = Layers.Wall };
+        var go = new GameObject("Wall") { Tag = GAMEPLAY_Script.Wall_Tag, Layer = GameLayers.Wall };
         go.Transform.Position = new Vector3(0f, 1.7f, z);
         go.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.2f);
         Physics.SyncTransforms();

@@ -47,9 +47,9 @@ public class ZombieTemplateTests
         Assert.True(z.Ragdoll_Rigidbody.Count >= 6, "an articulated body");
         Assert.Equal(z.Ragdoll_OJ.Length, z.Ragdoll_Rigidbody.Count); // unique bone names
         Assert.All(z.Ragdoll_Rigidbody.Values, b => Assert.True(b.Ragdoll_Rigidbody.IsKinematic));
-        Assert.All(z.Ragdoll_OJ, b => Assert.Equal(Layers.Ragdoll, b.Layer));
+        Assert.All(z.Ragdoll_OJ, b => Assert.Equal(GameLayers.Ragdoll, b.Layer));
         var head = z.Transform.FindDeep("Head_Shot_Target")!;
-        Assert.Equal(Layers.HeadShotTarget, head.GameObject.Layer);
+        Assert.Equal(GameLayers.HeadShotTarget, head.GameObject.Layer);
         Assert.NotNull(head.GameObject.GetComponent<SphereCollider>());
         if (kind != ZombieTemplates.Stage_Boss_Index)
             Assert.NotEmpty(z.Animator_Script);

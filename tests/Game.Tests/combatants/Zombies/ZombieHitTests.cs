@@ -120,11 +120,11 @@ public class ZombieHitTests
         var (f, z) = Walking();
         var chest = z.Transform.Find("Chest")!.GameObject;
         Assert.True(ZombieFixture.Body(z, "Chest").IsKinematic);
-        Assert.Equal(Layers.Ragdoll, chest.Layer);
+        Assert.Equal(GameLayers.Ragdoll, chest.Layer);
         z.Zombi_Hit_Operation(ZombieFixture.Hit(500f, "PUMPSHOTGUN", bone: chest));
         f.Tick();
         Assert.False(ZombieFixture.Body(z, "Chest").IsKinematic);
-        Assert.Equal(Layers.RagdollDie, chest.Layer);
+        Assert.Equal(GameLayers.RagdollDie, chest.Layer);
         var push = Assert.Single(ZombieFixture.Body(z, "Chest").Impulses);
         Assert.Equal(new Vector3(0f, 0f, 200f), push);
         Assert.Empty(ZombieFixture.Body(z, "Head").Impulses);
