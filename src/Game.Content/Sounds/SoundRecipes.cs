@@ -1,7 +1,9 @@
-namespace Holdout.Engine;
+using Holdout.Engine;
+
+namespace Holdout.Game.Content;
 
 /// <summary>
-/// Ready-made sounds built with <see cref="Synth"/>: starting points for the game's sound set.
+/// Ready-made sounds built with <see cref="Synth"/>: the game's own sound set.
 /// Every recipe is deterministic (seeded noise), so the same build always sounds the same.
 /// </summary>
 public static class SoundRecipes
