@@ -27,7 +27,7 @@ public class DesktopBattleBench
         Directory.CreateDirectory(dataDir);
         Log.AddFileSink(Path.Combine(dataDir, "log.txt"));
         world = World.Reset();
-        var store = new FilePrefStore(Path.Combine(dataDir, "prefs.json"));
+        var store = new FilePrefStore(Path.Combine(dataDir, "prefs.json"), Holdout.Desktop.UnixDurableFiles.Instance);
         BattleFrameBench.Fill_Player(store);
         store.Save();
         Prefs.Store = store;

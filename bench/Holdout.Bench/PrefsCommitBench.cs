@@ -19,7 +19,7 @@ public class PrefsCommitBench
     public void Setup()
     {
         dir = Path.Combine(Path.GetTempPath(), "holdout-bench-" + Guid.NewGuid().ToString("N"));
-        store = new FilePrefStore(Path.Combine(dir, "prefs.json"));
+        store = new FilePrefStore(Path.Combine(dir, "prefs.json"), Holdout.Desktop.UnixDurableFiles.Instance);
         for (int i = 0; i < 300; i++) store.SetInt("Stage_" + i, i % 8);
         for (int i = 0; i < 60; i++) store.SetInt("Level" + (10000 + i * 100), 1 + i % 20);
         for (int i = 0; i < 20; i++) store.SetString("Tutorial_Check_" + i, "True");

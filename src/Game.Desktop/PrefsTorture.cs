@@ -13,7 +13,7 @@ internal static class PrefsTorture
 
     public static int Run(string path)
     {
-        var store = new FilePrefStore(path);
+        var store = new FilePrefStore(path, UnixDurableFiles.Instance);
         int generation = store.GetInt("generation", 0);
         bool announced = false;
         while (true)

@@ -148,7 +148,7 @@ internal static class Shell
 
     private static void OpenPrefs(string dataDir)
     {
-        var store = new FilePrefStore(Path.Combine(dataDir, "prefs.json"));
+        var store = new FilePrefStore(Path.Combine(dataDir, "prefs.json"), UnixDurableFiles.Instance);
         Log.Info($"Saved data: {store.LoadOutcome} ('{store.FilePath}').");
         // A first run writes the empty store, so the file exists for the player to back up.
         if (store.LoadOutcome is "new" or "reset") store.Save();

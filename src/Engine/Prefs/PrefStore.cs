@@ -204,8 +204,11 @@ public sealed class FilePrefStore : MemoryPrefStore
     private string? lastCommitted;
     private int failedCommits;
 
-    public FilePrefStore(string path)
+    private readonly IDurableFiles files;
+
+    public FilePrefStore(string path, IDurableFiles? files = null)
     {
+        this.files = files ?? PortableFiles.Instance;
         this.path = FinalTarget(Path.GetFullPath(path));
         try { Load(); }
         catch (Exception e)
@@ -424,7 +427,7 @@ public sealed class FilePrefStore : MemoryPrefStore
         if (File.Exists(path))
         {
             if (File.Exists(BackupTempPath)) File.Delete(BackupTempPath);
-            if (!DurableFolder.HardLink(path, BackupTempPath))
+            if (!files.HardLink(path, BackupTempPath))
             {
                 File.Copy(path, BackupTempPath, overwrite: true);
                 FlushFile(BackupTempPath);
@@ -432,7 +435,7 @@ public sealed class FilePrefStore : MemoryPrefStore
             File.Move(BackupTempPath, BackupPath, overwrite: true);
         }
         File.Move(TempPath, path, overwrite: true);
-        DurableFolder.Flush(Path.GetDirectoryName(path)!);
+        files.FlushFolder(Path.GetDirectoryName(path)!);
     }
 
     private static void FlushFile(string file)
@@ -443,53 +446,25 @@ public sealed class FilePrefStore : MemoryPrefStore
 }
 
 /// <summary>
-/// fsync of a folder, which makes a rename inside it durable, and hard links. .NET offers neither,
-/// so these go to the C library; where that is not available the caller falls back.
+/// What the file system offers beyond .NET's portable calls: a second name for a file and a flush
+/// of a folder, which makes a rename inside it durable. The desktop shell passes the system's own.
 /// </summary>
-internal static class DurableFolder
+public interface IDurableFiles
 {
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static extern int Fsync(int fd);
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static extern int Close(int fd);
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "link", SetLastError = true)]
-    private static extern int Link([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string existing,
-        [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string newPath);
-
-    private static bool unavailable;
-
     /// <summary>Gives <paramref name="existing"/> a second name; false where that cannot be done (then copy instead).</summary>
-    public static bool HardLink(string existing, string newPath)
-    {
-        if (unavailable || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())) return false;
-        try { return Link(existing, newPath) == 0; }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            unavailable = true;
-            return false;
-        }
-    }
+    bool HardLink(string existing, string newPath);
 
-    public static void Flush(string dir)
-    {
-        if (unavailable || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())) return;
-        try
-        {
-            int fd = Open(dir, 0 /* O_RDONLY */);
-            if (fd < 0) return;
-            try { Fsync(fd); }
-            finally { Close(fd); }
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            unavailable = true;
-        }
-    }
+    void FlushFolder(string dir);
+}
+
+/// <summary>Neither hard links nor folder flushes: the store copies its backup and trusts the rename.</summary>
+public sealed class PortableFiles : IDurableFiles
+{
+    public static readonly PortableFiles Instance = new();
+
+    public bool HardLink(string existing, string newPath) => false;
+
+    public void FlushFolder(string dir) { }
 }
 
 /// <summary>

@@ -390,6 +390,33 @@ public sealed class PrefStoreTests : IDisposable
         Assert.False(File.Exists(File_ + ".tmp"));
     }
 
+    private sealed class LinkingFiles : IDurableFiles
+    {
+        public readonly List<string> FlushedFolders = new();
+        public int Links;
+
+        public bool HardLink(string existing, string newPath)
+        {
+            Links++;
+            return false;
+        }
+
+        public void FlushFolder(string dir) => FlushedFolders.Add(dir);
+    }
+
+    [Fact]
+    public void A_commit_asks_the_given_file_system_for_the_backup_link_and_the_folder_flush_and_copies_when_it_cannot_link()
+    {
+        var files = new LinkingFiles();
+        var s = new FilePrefStore(File_, files);
+        s.SetInt("Coin", 1); s.Save();
+        s.SetInt("Coin", 2); s.Save();
+        Assert.Equal(1, files.Links);
+        Assert.Equal(new[] { dir, dir }, files.FlushedFolders);
+        Assert.Equal(1, new FilePrefStore(File_ + ".bak").GetInt("Coin"));
+        Assert.Equal(2, new FilePrefStore(File_).GetInt("Coin"));
+    }
+
     [Fact]
     public void Folders_in_the_way_of_the_temporary_and_backup_files_are_moved_aside_and_commits_work()
     {
