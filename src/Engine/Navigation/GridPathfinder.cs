@@ -10,9 +10,7 @@ internal sealed class GridPathfinder
     private readonly int[] parent;
     private readonly int[] stamp;
     private int generation;
-    private int[] heap = new int[256];
-    private float[] heapF = new float[256];
-    private int heapCount;
+    private readonly PriorityQueue<int, float> open = new(256);
     private readonly List<int> cells = new();
     private readonly List<Vector2> raw = new();
 
@@ -80,21 +78,20 @@ internal sealed class GridPathfinder
         int closest = start;
         float closestH = float.PositiveInfinity;
         if (++generation == int.MaxValue) { Array.Clear(stamp); generation = 1; }
-        heapCount = 0;
+        open.Clear();
         int w = s.W;
         int gx = goal % w, gz = goal / w;
         g[start] = 0f;
         parent[start] = start;
         stamp[start] = generation;
-        Push(start, Heuristic(start % w, start / w, gx, gz));
-        while (heapCount > 0)
+        open.Enqueue(start, Heuristic(start % w, start / w, gx, gz));
+        while (open.TryDequeue(out int cur, out float f))
         {
-            int cur = Pop(out float f);
             if (cur == goal) return goal;
             float gc = g[cur];
             float hc = Heuristic(cur % w, cur / w, gx, gz);
             if (hc < closestH) { closestH = hc; closest = cur; }
-            // Stale heap entries (a better route was found later) are skipped.
+            // Stale queue entries (a better route was found later) are skipped.
             if (f > gc + hc + 1e-4f) continue;
             int cx = cur % w, cz = cur / w;
             for (int k = 0; k < 8; k++)
@@ -110,7 +107,7 @@ internal sealed class GridPathfinder
                 stamp[ni] = generation;
                 g[ni] = ng;
                 parent[ni] = cur;
-                Push(ni, ng + Heuristic(nx, nz, gx, gz));
+                open.Enqueue(ni, ng + Heuristic(nx, nz, gx, gz));
             }
         }
         return closest;
@@ -120,42 +117,5 @@ internal sealed class GridPathfinder
     {
         int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
         return Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz);
-    }
-
-    private void Push(int item, float f)
-    {
-        if (heapCount == heap.Length) { Array.Resize(ref heap, heap.Length * 2); Array.Resize(ref heapF, heapF.Length * 2); }
-        int i = heapCount++;
-        while (i > 0)
-        {
-            int p = (i - 1) >> 1;
-            if (heapF[p] <= f) break;
-            heap[i] = heap[p]; heapF[i] = heapF[p];
-            i = p;
-        }
-        heap[i] = item; heapF[i] = f;
-    }
-
-    private int Pop(out float f)
-    {
-        int top = heap[0];
-        f = heapF[0];
-        int last = --heapCount;
-        if (last > 0)
-        {
-            int item = heap[last]; float lf = heapF[last];
-            int i = 0;
-            while (true)
-            {
-                int c = 2 * i + 1;
-                if (c >= last) break;
-                if (c + 1 < last && heapF[c + 1] < heapF[c]) c++;
-                if (heapF[c] >= lf) break;
-                heap[i] = heap[c]; heapF[i] = heapF[c];
-                i = c;
-            }
-            heap[i] = item; heapF[i] = lf;
-        }
-        return top;
     }
 }
