@@ -9,6 +9,10 @@ namespace Holdout.Game;
 /// </summary>
 public static class EncryptionScript
 {
+    /// <summary>
+    /// The library's AES cipher with its defaults (128-bit blocks, CBC, PKCS#7). The calls below
+    /// each make their own and use its one-shot CBC calls, so threads never share key state.
+    /// </summary>
     public static readonly Aes aes = Aes.Create();
 
     public static byte[] DefaultKey => BuildSettings.Current.Data_Key;
@@ -25,33 +29,17 @@ public static class EncryptionScript
     public static string get_StringEncrypt(string _data, byte[]? key = null, byte[]? iv = null)
     {
         var plain = Encoding.UTF8.GetBytes(_data);
-        lock (aes)
-        {
-            aes.Key = Pick(key, DefaultKey);
-            aes.IV = Pick(iv, DefaultIV);
-            using var enc = aes.CreateEncryptor();
-            return Convert.ToBase64String(enc.TransformFinalBlock(plain, 0, plain.Length));
-        }
+        using var cipher = Aes.Create();
+        cipher.Key = Pick(key, DefaultKey);
+        return Convert.ToBase64String(cipher.EncryptCbc(plain, Pick(iv, DefaultIV), PaddingMode.PKCS7));
     }
 
     public static byte[] Decrypt(byte[]? b, byte[]? key, byte[]? iv)
     {
         if (b == null || b.Length == 0) throw new ArgumentException("nothing to decipher", nameof(b));
-        lock (aes)
-        {
-            aes.Key = Pick(key, DefaultKey);
-            aes.IV = Pick(iv, DefaultIV);
-            aes.Mode = CipherMode.CBC;
-            aes.Padding = PaddingMode.PKCS7;
-            using var dec = aes.CreateDecryptor();
-            using var input = new MemoryStream(b);
-            using var crypto = new CryptoStream(input, dec, CryptoStreamMode.Read);
-            using var output = new MemoryStream(b.Length);
-            var chunk = new byte[4096];
-            int n;
-            while ((n = crypto.Read(chunk, 0, chunk.Length)) > 0) output.Write(chunk, 0, n);
-            return output.ToArray();
-        }
+        using var cipher = Aes.Create();
+        cipher.Key = Pick(key, DefaultKey);
+        return cipher.DecryptCbc(b, Pick(iv, DefaultIV), PaddingMode.PKCS7);
     }
 
     private static byte[] Pick(byte[]? given, byte[] fallback) => given == null || given.Length == 0 ? fallback : given;
