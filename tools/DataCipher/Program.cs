@@ -1,6 +1,7 @@
 using System.Text;
 using Holdout.Engine;
 using Holdout.Game;
+using Holdout.Tools;
 
 // Builds the shipped data files from the plain sources in the repository:
 //   data/tables/*.json  -> src/Game.Content/Resources/110_DataFile/encry_*.txt (enciphered)

@@ -1,5 +1,6 @@
 using Holdout.Engine;
 using Holdout.Game;
+using Holdout.Tools;
 
 namespace Holdout.Game.Tests.Core;
 

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Holdout.Engine;
 using Holdout.Game;
+using Holdout.Tools;
 
 namespace Holdout.Game.Tests.Core;
 

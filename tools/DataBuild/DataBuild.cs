@@ -3,7 +3,9 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Holdout.Game;
+using Holdout.Game;
+
+namespace Holdout.Tools;
 
 /// <summary>
 /// Turns the plain sources kept in the repository (data/tables, data/texts) into the shipped
