@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Holdout.Engine;
-using Holdout.Engine.Raylib.Render3D;
 
 namespace Holdout.Desktop;
 
@@ -16,6 +15,12 @@ internal interface IFrameHost : IDisposable
 
     /// <summary>Writes a PNG of the last frame; false (and a log line) when it could not.</summary>
     bool SaveScreenshot(string path);
+
+    /// <summary>How long the world's update of this frame took, for the host's own breakdown.</summary>
+    void UpdateTook(long elapsedTicks) { }
+
+    /// <summary>Where the drawn frames' time went, for <c>--stats</c>; "" when nothing was drawn.</summary>
+    string PassReport() => "";
 }
 
 /// <summary>Frame-time figures of a run, for <c>--stats</c> and the benchmark mode.</summary>
@@ -47,6 +52,9 @@ internal sealed class FrameStats
     /// <summary>Heap allocations and collections of the run, and of its second half (steady play).</summary>
     public MemoryTally Memory { get; } = new();
 
+    /// <summary>The host's breakdown of the drawn frames, or "".</summary>
+    public string PassReport { get; set; } = "";
+
     public string Summary()
     {
         var line = string.Create(CultureInfo.InvariantCulture,
@@ -60,8 +68,7 @@ internal sealed class FrameStats
         }
         line += "\n" + Memory.Summary();
         // The breakdown exists only when frames were drawn in a window.
-        var passes = RenderProfile.Report();
-        return passes.Length == 0 ? line : line + "\n" + passes;
+        return PassReport.Length == 0 ? line : line + "\n" + PassReport;
     }
 }
 
@@ -116,7 +123,7 @@ internal sealed class FrameLoop
             long workStart = Stopwatch.GetTimestamp();
             try { world.Tick(dt); }
             catch (Exception e) { Log.Error($"Frame {frame} failed: {e}"); }
-            RenderProfile.Lap(RenderProfile.Slot.Update, workStart);
+            host.UpdateTook(Stopwatch.GetTimestamp() - workStart);
             Prefs.Flush();
 
             long workEnd;
@@ -136,6 +143,7 @@ internal sealed class FrameLoop
         }
         stats.WallSeconds = wall.Elapsed.TotalSeconds;
         stats.Memory.Stop(frame);
+        stats.PassReport = host.PassReport();
         return stats;
     }
 }

@@ -39,9 +39,7 @@ internal sealed class WindowHost : IFrameHost
         Input.Source = new RaylibInputSource(() => app.View);
         GamepadRumble.Device ??= new RaylibGamepadRumble();
         // The game picks its render height (720 or 810 lines) from the monitor it runs on.
-        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
-        GameScreen.DisplayWidth = Raylib_cs.Raylib.GetMonitorWidth(monitor);
-        GameScreen.DisplayHeight = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        (GameScreen.DisplayWidth, GameScreen.DisplayHeight) = app.MonitorSize;
 
         // Glyphs for the texts known now are prepared up front; others are added when first drawn.
         Fonts.Init(DemoContent.LanguageLines);
@@ -69,6 +67,10 @@ internal sealed class WindowHost : IFrameHost
     public void Render() => app.Render();
 
     public bool SaveScreenshot(string path) => app.SaveScreenshot(path);
+
+    public void UpdateTook(long elapsedTicks) => RenderProfile.Add(RenderProfile.Slot.Update, elapsedTicks);
+
+    public string PassReport() => RenderProfile.Report();
 
     public void Dispose()
     {
