@@ -38,62 +38,48 @@ public sealed partial class Link_Script
             Player_Data_Save();
             return;
         }
-        User_Coin = Held("User_Coin", 0, int.MaxValue);
-        User_Gold = Held("User_Gold", 0, int.MaxValue);
-        User_Level = Held("User_Level", 1, Player_MAX_LEVEL);
-        User_EXP = Held("User_EXP", 0f, float.MaxValue);
-        User_Score = Held("User_Score", 0, int.MaxValue);
-        User_Grenade_Count = Held("User_Grenade_Count", 0, int.MaxValue);
-        User_Shield_Count = Held("User_Shield_Count", 0, int.MaxValue);
-        User_EXP_UP_Count = Held("User_EXP_UP_Count", 0, int.MaxValue);
-        User_Quick_Reload_Count = Held("User_Quick_Reload_Count", 0, int.MaxValue);
-        User_Drone_SpeedUp_Count = Held("User_Drone_SpeedUp_Count", 0, int.MaxValue);
-        User_Weapon_Slot[0] = Store.GetInt("User_Weapon_Slot_0");
-        User_Weapon_Slot[1] = Store.GetInt("User_Weapon_Slot_1");
-        Time_Free_Coin_State = Held("Time_Free_Coin_State", 0, int.MaxValue);
-        Survival_Open_Count = Held("Survival_Open_Count", 0, int.MaxValue);
-        Survival_Best_Score = Held("Survival_Best_Score", 0, int.MaxValue);
-        Survival_Best_Wave = Held("Survival_Best_Wave", 0, int.MaxValue);
-        Boss_Open_Count = Held("Boss_Open_Count", 0, int.MaxValue);
-        Boss_Now_Level = Held("Boss_Now_Level", 1, int.MaxValue);
-        Bank_Point = Held("Bank_Point", 0, int.MaxValue);
-        for (int t = 0; t < Tutorial_Check.Length; t++) Tutorial_Check[t] = SAVE_Script.LoadData_Get_Bool("Tutorial_Check_" + t);
-        AD_Get_Gold_Count = Held("AD_Get_Gold_Count", 0, int.MaxValue);
-        AD_Get_Coin_Count = Held("AD_Get_Coin_Count", 0, int.MaxValue);
-        Auto_Shot_Check = SAVE_Script.LoadData_Get_Bool("Auto_Shot_Check");
-        Drone_Now_Index = Held("Drone_Now_Index", 0, Drone_List_Index.Length - 1);
-        Energy_Count = Held("Energy_Count", 0, int.MaxValue);
+        foreach (var k in Player_Keys) k.Load();
     }
 
     public void Player_Data_Save()
     {
-        Store.SetInt("User_Coin", User_Coin);
-        Store.SetInt("User_Gold", User_Gold);
-        Store.SetInt("User_Level", User_Level);
-        Store.SetFloat("User_EXP", User_EXP);
-        Store.SetInt("User_Score", User_Score);
-        Store.SetInt("User_Grenade_Count", User_Grenade_Count);
-        Store.SetInt("User_Shield_Count", User_Shield_Count);
-        Store.SetInt("User_EXP_UP_Count", User_EXP_UP_Count);
-        Store.SetInt("User_Quick_Reload_Count", User_Quick_Reload_Count);
-        Store.SetInt("User_Drone_SpeedUp_Count", User_Drone_SpeedUp_Count);
-        Store.SetInt("User_Weapon_Slot_0", User_Weapon_Slot[0]);
-        Store.SetInt("User_Weapon_Slot_1", User_Weapon_Slot[1]);
-        Store.SetInt("Time_Free_Coin_State", Time_Free_Coin_State);
-        Store.SetInt("Survival_Open_Count", Survival_Open_Count);
-        Store.SetInt("Survival_Best_Score", Survival_Best_Score);
-        Store.SetInt("Survival_Best_Wave", Survival_Best_Wave);
-        Store.SetInt("Boss_Open_Count", Boss_Open_Count);
-        Store.SetInt("Boss_Now_Level", Boss_Now_Level);
-        Store.SetInt("Bank_Point", Bank_Point);
-        for (int t = 0; t < Tutorial_Check.Length; t++) SAVE_Script.SaveData("Tutorial_Check_" + t, Tutorial_Check[t]);
-        Store.SetInt("AD_Get_Gold_Count", AD_Get_Gold_Count);
-        Store.SetInt("AD_Get_Coin_Count", AD_Get_Coin_Count);
-        SAVE_Script.SaveData("Auto_Shot_Check", Auto_Shot_Check);
-        Store.SetInt("Drone_Now_Index", Drone_Now_Index);
-        Store.SetInt("Energy_Count", Energy_Count);
+        foreach (var k in Player_Keys) k.Save();
         SAVE_Script.SaveData_Record();
     }
+
+    private Saved_Key[]? player_Keys;
+
+    // What a player group load reads and its save writes, with the range each value may hold.
+    private Saved_Key[] Player_Keys => player_Keys ??=
+    [
+        Int("User_Coin", () => User_Coin, v => User_Coin = v, 0, int.MaxValue),
+        Int("User_Gold", () => User_Gold, v => User_Gold = v, 0, int.MaxValue),
+        Int("User_Level", () => User_Level, v => User_Level = v, 1, Player_MAX_LEVEL),
+        Float("User_EXP", () => User_EXP, v => User_EXP = v, 0f, float.MaxValue),
+        Int("User_Score", () => User_Score, v => User_Score = v, 0, int.MaxValue),
+        Int("User_Grenade_Count", () => User_Grenade_Count, v => User_Grenade_Count = v, 0, int.MaxValue),
+        Int("User_Shield_Count", () => User_Shield_Count, v => User_Shield_Count = v, 0, int.MaxValue),
+        Int("User_EXP_UP_Count", () => User_EXP_UP_Count, v => User_EXP_UP_Count = v, 0, int.MaxValue),
+        Int("User_Quick_Reload_Count", () => User_Quick_Reload_Count, v => User_Quick_Reload_Count = v, 0, int.MaxValue),
+        Int("User_Drone_SpeedUp_Count", () => User_Drone_SpeedUp_Count, v => User_Drone_SpeedUp_Count = v, 0, int.MaxValue),
+        // The slots are read as stored: an unknown weapon there is handled where the slot is used.
+        Int("User_Weapon_Slot_0", () => User_Weapon_Slot[0], v => User_Weapon_Slot[0] = v),
+        Int("User_Weapon_Slot_1", () => User_Weapon_Slot[1], v => User_Weapon_Slot[1] = v),
+        Int("Time_Free_Coin_State", () => Time_Free_Coin_State, v => Time_Free_Coin_State = v, 0, int.MaxValue),
+        Int("Survival_Open_Count", () => Survival_Open_Count, v => Survival_Open_Count = v, 0, int.MaxValue),
+        Int("Survival_Best_Score", () => Survival_Best_Score, v => Survival_Best_Score = v, 0, int.MaxValue),
+        Int("Survival_Best_Wave", () => Survival_Best_Wave, v => Survival_Best_Wave = v, 0, int.MaxValue),
+        Int("Boss_Open_Count", () => Boss_Open_Count, v => Boss_Open_Count = v, 0, int.MaxValue),
+        Int("Boss_Now_Level", () => Boss_Now_Level, v => Boss_Now_Level = v, 1, int.MaxValue),
+        Int("Bank_Point", () => Bank_Point, v => Bank_Point = v, 0, int.MaxValue),
+        .. Enumerable.Range(0, Tutorial_Check.Length).Select(t =>
+            Bool("Tutorial_Check_" + t, () => Tutorial_Check[t], v => Tutorial_Check[t] = v)),
+        Int("AD_Get_Gold_Count", () => AD_Get_Gold_Count, v => AD_Get_Gold_Count = v, 0, int.MaxValue),
+        Int("AD_Get_Coin_Count", () => AD_Get_Coin_Count, v => AD_Get_Coin_Count = v, 0, int.MaxValue),
+        Bool("Auto_Shot_Check", () => Auto_Shot_Check, v => Auto_Shot_Check = v),
+        Int("Drone_Now_Index", () => Drone_Now_Index, v => Drone_Now_Index = v, 0, Drone_List_Index.Length - 1),
+        Int("Energy_Count", () => Energy_Count, v => Energy_Count = v, 0, int.MaxValue),
+    ];
 
     // ---- weapons ----
 
@@ -118,10 +104,7 @@ public sealed partial class Link_Script
         {
             // A weapon added to the table after the first run has no keys yet: it starts locked.
             if (Store.GetInt("Index" + n) == 0) continue;
-            w.Index = Store.GetInt("Index" + n);
-            w.Lock_State = Held("Lock_Check" + n, (int)LOCK_STATE.LOCK, (int)LOCK_STATE.UPGRADE);
-            w.Level = Held("Level" + n, 1, Weapon_MAX_LEVEL);
-            w.Totoal_Bullet = Held("Totoal_Bullet" + n, 0, int.MaxValue);
+            foreach (var k in Weapon_Keys(n, w)) k.Load();
         }
 
         void Own(int index)
@@ -133,14 +116,17 @@ public sealed partial class Link_Script
     public void Weapon_Data_Save()
     {
         foreach (var (n, w) in Weapon_Class)
-        {
-            Store.SetInt("Index" + n, w.Index);
-            Store.SetInt("Lock_Check" + n, w.Lock_State);
-            Store.SetInt("Level" + n, w.Level);
-            Store.SetInt("Totoal_Bullet" + n, w.Totoal_Bullet);
-        }
+            foreach (var k in Weapon_Keys(n, w)) k.Save();
         SAVE_Script.SaveData_Record();
     }
+
+    private Saved_Key[] Weapon_Keys(int n, WEAPON_CLASS w) =>
+    [
+        Int("Index" + n, () => w.Index, v => w.Index = v),
+        Int("Lock_Check" + n, () => w.Lock_State, v => w.Lock_State = v, (int)LOCK_STATE.LOCK, (int)LOCK_STATE.UPGRADE),
+        Int("Level" + n, () => w.Level, v => w.Level = v, 1, Weapon_MAX_LEVEL),
+        Int("Totoal_Bullet" + n, () => w.Totoal_Bullet, v => w.Totoal_Bullet = v, 0, int.MaxValue),
+    ];
 
     // ---- missions ----
 
@@ -212,9 +198,36 @@ public sealed partial class Link_Script
             Option_Data_Save();
             return;
         }
-        Option_Sound = Held("Sound", 0f, 1f);
-        Option_Control = Held("Control", 0f, 1f);
-        Option_Zoom_Control = Held("Zoom_Control", 0f, 1f);
+        foreach (var k in Option_Keys) k.Load();
+        Link_Adapters.Sound_Volume(Option_Sound);
+        Screen_Resolution_Init();
+    }
+
+    public void Option_Data_Save()
+    {
+        foreach (var k in Option_Keys) k.Save();
+        SAVE_Script.SaveData_Record();
+        Link_Adapters.Sound_Volume(Option_Sound);
+        Screen_Resolution_Init();
+    }
+
+    private Saved_Key[]? option_Keys;
+
+    private Saved_Key[] Option_Keys => option_Keys ??=
+    [
+        Float("Sound", () => Option_Sound, v => Option_Sound = v, 0f, 1f),
+        Float("Control", () => Option_Control, v => Option_Control = v, 0f, 1f),
+        Float("Zoom_Control", () => Option_Zoom_Control, v => Option_Zoom_Control = v, 0f, 1f),
+        new("Option_Language", Option_Language_Load,
+            () => Store.SetInt("Option_Language", LaunchOptions.Current.LangIndex >= 0 ? stored_Option_Language : Option_Language)),
+        Text("User_ID", () => User_ID, v => User_ID = v),
+        Int("Review_Popup_Check", () => Review_Popup_Check, v => Review_Popup_Check = v),
+        Bool("Option_Push_Event", () => Option_Push_Event, v => Option_Push_Event = v),
+        Bool("Option_Vibration", () => Option_Vibration, v => Option_Vibration = v),
+    ];
+
+    private void Option_Language_Load()
+    {
         stored_Option_Language = Store.GetInt("Option_Language");
         Option_Language = stored_Option_Language;
         if (Option_Language < 0 || Option_Language >= ALLDATA.Language_Kind.Length)
@@ -224,27 +237,6 @@ public sealed partial class Link_Script
         }
         int forced = LaunchOptions.Current.LangIndex;
         if (forced >= 0) Option_Language = forced;
-        User_ID = Store.GetString("User_ID");
-        Review_Popup_Check = Store.GetInt("Review_Popup_Check");
-        Option_Push_Event = SAVE_Script.LoadData_Get_Bool("Option_Push_Event");
-        Option_Vibration = SAVE_Script.LoadData_Get_Bool("Option_Vibration");
-        Link_Adapters.Sound_Volume(Option_Sound);
-        Screen_Resolution_Init();
-    }
-
-    public void Option_Data_Save()
-    {
-        Store.SetFloat("Sound", Option_Sound);
-        Store.SetFloat("Control", Option_Control);
-        Store.SetFloat("Zoom_Control", Option_Zoom_Control);
-        Store.SetInt("Option_Language", LaunchOptions.Current.LangIndex >= 0 ? stored_Option_Language : Option_Language);
-        Store.SetString("User_ID", User_ID);
-        Store.SetInt("Review_Popup_Check", Review_Popup_Check);
-        SAVE_Script.SaveData("Option_Push_Event", Option_Push_Event);
-        SAVE_Script.SaveData("Option_Vibration", Option_Vibration);
-        SAVE_Script.SaveData_Record();
-        Link_Adapters.Sound_Volume(Option_Sound);
-        Screen_Resolution_Init();
     }
 
     public static string Make_User_ID(string? deviceId)
@@ -259,6 +251,24 @@ public sealed partial class Link_Script
 
     /// <summary>The highest stage result: cleared with the best rank code.</summary>
     public const int Stage_Result_MAX = 7;
+
+    // ---- saved keys ----
+
+    /// <summary>One saved value: its key, how a load reads it into the game and how a save writes it.</summary>
+    private readonly record struct Saved_Key(string Key, Action Load, Action Save);
+
+    // Whole numbers and decimals read back outside their range are brought into it (see Held).
+    private Saved_Key Int(string key, Func<int> get, Action<int> set, int min = int.MinValue, int max = int.MaxValue) =>
+        new(key, () => set(Held(key, min, max)), () => Store.SetInt(key, get()));
+
+    private Saved_Key Float(string key, Func<float> get, Action<float> set, float min, float max) =>
+        new(key, () => set(Held(key, min, max)), () => Store.SetFloat(key, get()));
+
+    private static Saved_Key Bool(string key, Func<bool> get, Action<bool> set) =>
+        new(key, () => set(SAVE_Script.LoadData_Get_Bool(key)), () => SAVE_Script.SaveData(key, get()));
+
+    private static Saved_Key Text(string key, Func<string> get, Action<string> set) =>
+        new(key, () => set(Store.GetString(key)), () => Store.SetString(key, get()));
 
     // ---- values the game can hold ----
 
