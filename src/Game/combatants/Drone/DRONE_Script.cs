@@ -80,14 +80,14 @@ public sealed class DRONE_Script : Component
     public void Drone_Data_Load()
     {
         var store = Prefs.Store;
-        if (DroneSave.Get_Bool(store, Key("Drone_Data_Check_")))
+        if (SAVE_Script.LoadData_Get_Bool(Key("Drone_Data_Check_")))
         {
             Drone_Unlock_State = store.GetInt(Key("Drone_Unlock_State_"));
             Drone_Atk_Level = Math.Max(1, store.GetInt(Key("Drone_Atk_Level_")));
             Drone_Critical_Level = Math.Max(1, store.GetInt(Key("Drone_Critical_Level_")));
             return;
         }
-        DroneSave.Set_Bool(store, Key("Drone_Data_Check_"), true);
+        SAVE_Script.SaveData(Key("Drone_Data_Check_"), true);
         Drone_Atk_Level = 1;
         Drone_Critical_Level = 1;
         Drone_Unlock_State = Drone_Index is 1001 or 1002 ? 2 : 0;
@@ -344,16 +344,4 @@ public sealed class DRONE_Script : Component
         }
         go.GetComponent<DRONE_BULLET_Script>()?.Drone_Bullet_Init(data);
     }
-}
-
-/// <summary>The save wrapper's text encoding of a bool.</summary>
-internal static class DroneSave
-{
-    public static bool Get_Bool(IPrefStore store, string key)
-    {
-        var s = store.GetString(key);
-        return !string.IsNullOrEmpty(s) && bool.TryParse(s, out var b) && b;
-    }
-
-    public static void Set_Bool(IPrefStore store, string key, bool value) => store.SetString(key, value ? "True" : "False");
 }
