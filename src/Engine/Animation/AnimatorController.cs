@@ -271,7 +271,7 @@ public sealed class AnimatorLayer
 
 /// <summary>
 /// The shared definition of an animation state machine: parameters, layers, states, transitions.
-/// Build it once (per kind of zombie, say) and give it to many <see cref="Animator"/>s.
+/// Build it once (per kind of character, say) and give it to many <see cref="Animator"/>s.
 /// </summary>
 public sealed class AnimatorController
 {

@@ -39,7 +39,7 @@ public sealed class ClipState
 }
 
 /// <summary>
-/// Named clips on one object, played one at a time or cross-faded (weapon models, the drone).
+/// Named clips on one object, played one at a time or cross-faded (a held prop, a small machine).
 /// A clip in <see cref="WrapMode.Once"/> stops at its end holding its last pose; with speed 0 it
 /// stays playing, frozen.
 /// </summary>

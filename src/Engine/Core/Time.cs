@@ -18,7 +18,7 @@ public static class Time
     /// <summary>When set, every frame lasts exactly this long (headless, reproducible runs).</summary>
     public static float? FixedFrameTime { get; set; }
 
-    /// <summary>The longest frame we simulate; a stall (debugger, window drag) must not teleport zombies.</summary>
+    /// <summary>The longest frame we simulate; a stall (debugger, window drag) must not teleport what moves.</summary>
     public const float MaxFrameTime = 0.1f;
 
     public static float TimeScale

@@ -196,7 +196,7 @@ public sealed partial class PhysicsWorld
         rb.V = v; rb.W = w;
     }
 
-    /// <summary>A moving kinematic body (an animated zombie) wakes the sleeping bodies it touches.</summary>
+    /// <summary>A moving kinematic body (an animated character) wakes the sleeping bodies it touches.</summary>
     private void WakeFromKinematics()
     {
         foreach (var rb in bodies)
@@ -520,7 +520,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Fast bodies are swept against solids so bullets and grenades cannot pass through thin walls.</summary>
+    /// <summary>Fast bodies are swept against solids so small fast projectiles cannot pass through thin walls.</summary>
     private Vector3 Sweep(Rigidbody rb, Vector3 from, Vector3 to)
     {
         var delta = to - from;

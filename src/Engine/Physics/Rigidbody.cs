@@ -143,7 +143,7 @@ public sealed class Rigidbody : Component
         WakeUp();
     }
 
-    /// <summary>A force along the body's own axes (forward thrust of a rocket).</summary>
+    /// <summary>A force along the body's own axes (the forward thrust of an engine).</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
         AddForce(Transform.TransformDirection(force), mode);
 

@@ -8,7 +8,7 @@ public enum CameraClear
     Sky = 0,
     /// <summary>Clears colour to <see cref="Camera.BackgroundColor"/> and clears depth.</summary>
     SolidColor = 1,
-    /// <summary>Keeps what is drawn, clears depth: a camera over another (the weapon camera).</summary>
+    /// <summary>Keeps what is drawn, clears depth: a camera over another (a first-person hands camera).</summary>
     DepthOnly = 2,
     /// <summary>Clears nothing.</summary>
     Nothing = 3,

@@ -4,7 +4,7 @@ namespace Holdout.Engine;
 
 /// <summary>
 /// Collects vertices and triangles, and merges transformed copies of meshes into one
-/// (static batching: a map's props become a few meshes, a weapon one mesh per material).
+/// (static batching: a scene's props become a few meshes, a model one mesh per material).
 /// </summary>
 public sealed class MeshBuilder
 {

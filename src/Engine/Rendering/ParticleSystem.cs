@@ -16,7 +16,7 @@ public enum SimulationSpace
 {
     /// <summary>Particles move with the object (a muzzle flash on a swaying gun).</summary>
     Local = 0,
-    /// <summary>Particles stay where they were born (smoke from a moving rocket).</summary>
+    /// <summary>Particles stay where they were born (a trail behind a moving object).</summary>
     World = 1,
 }
 

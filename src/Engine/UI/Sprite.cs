@@ -87,7 +87,7 @@ public sealed class Sprite
     public override string ToString() => $"Sprite({Name})";
 }
 
-/// <summary>Sprites registered by name so game code can find "weapon_10000" or "reward_1".</summary>
+/// <summary>Sprites registered by name so game code can find them by name ("icon_1").</summary>
 public static class Sprites
 {
     private static readonly Dictionary<string, Sprite> byName = new(StringComparer.Ordinal);
