@@ -48,6 +48,7 @@ internal sealed class WindowHost : IFrameHost
         var renderer = new WorldRenderer();
         var canvas = new CanvasRenderer();
         app.DrawWorld = (w, h) => renderer.Render(world, w, h);
+        if (Environment.GetEnvironmentVariable("HOLDOUT_NO_PREPARE") != "1") app.Prepare(renderer.Prepare);
         app.DrawCanvas = (w, h) => canvas.Render(world, w, h);
 
         var audio = RaylibAudioDevice.TryOpen();

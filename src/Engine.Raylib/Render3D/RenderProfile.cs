@@ -20,6 +20,9 @@ public static class RenderProfile
 
     public static long Frames => frames;
 
+    /// <summary>Log the one-off costs that make a frame hitch (shader builds), with the slow frames.</summary>
+    public static bool TraceHitches { get; set; }
+
     public static void Add(Slot slot, long elapsedTicks) => ticks[(int)slot] += elapsedTicks;
 
     /// <summary>Adds the time since a <see cref="Stopwatch.GetTimestamp"/> and returns now, for chained sections.</summary>

@@ -51,7 +51,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         public int Lights = -1;
     }
 
-    private bool initialised, disposed;
+    private bool initialised, disposed, preparing;
     private Shader sky;
     private readonly LitProgram?[] programs = new LitProgram?[LitVariant.Count];
     private RlMaterial material;
@@ -128,7 +128,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         ref var slot = ref programs[v.Index];
         if (slot != null) return slot;
+        long t0 = Stopwatch.GetTimestamp();
         var sh = RL.LoadShaderFromMemory(Shaders.LitVertex(v), Shaders.LitFragment(v));
+        if (RenderProfile.TraceHitches) Log.Info($"Renderer: {(preparing ? "start-up" : $"frame {RenderProfile.Frames}")}: lit shader {v} built in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms.");
         if (sh.Id == 0 || sh.Id == Rlgl.GetShaderIdDefault())
             Log.Error($"Renderer: the lit shader ({v}) failed to compile; surfaces fall back to the default shader.");
         slot = new LitProgram
@@ -148,6 +150,56 @@ public sealed unsafe class WorldRenderer : IDisposable
             FogColor = RL.GetShaderLocation(sh, "uFogColor"),
         };
         return slot;
+    }
+
+    /// <summary>
+    /// Builds every lit program a map can ask for and draws a speck with each into the bound
+    /// target, at start-up. Software GL compiles a program's machine code at its first draw, not at
+    /// link time, which would otherwise cost the first battle frame that meets a new light count
+    /// tens of milliseconds. The speck lands in the corner pixels, which the next clear covers.
+    /// </summary>
+    public void Prepare(int width, int height)
+    {
+        if (disposed) return;
+        preparing = true;
+        if (!initialised) Init();
+        long t0 = Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
+        var speck = new Mesh("prepare speck",
+            [new Vector3(-1f, -1f, 0.5f), new Vector3(1f, -1f, 0.5f), new Vector3(-1f, 1f, 0.5f)],
+            [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ], [0, 2, 1]);
+        var piece = meshes.Get(speck)[0];
+        var tex = new Texture(4, 4) { Repeat = true };
+        var textured = GetTexture(tex);
+        Rlgl.Viewport(0, 0, 2, 2);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        // Our maps fog linearly or not at all; exponential fog is left to build when first met.
+        for (int points = 0; points <= Shaders.MaxPointLights; points++)
+            foreach (bool twoSided in (ReadOnlySpan<bool>)[false, true])
+            {
+                var prog = Program(new LitVariant(points, twoSided, false));
+                prog.Pass = -1;
+                material.Shader = prog.Shader;
+                foreach (var t in (ReadOnlySpan<RlTexture>)[white, textured])
+                {
+                    material.Maps[0].Texture = t;
+                    RL.DrawMesh(piece, material, Matrix4x4.Identity);
+                }
+            }
+        Rlgl.DrawRenderBatchActive();
+        // Reading a pixel back makes software GL rasterise (and so compile) now.
+        RL.MemFree(Rlgl.ReadScreenPixels(1, 1));
+        Restore(Rlgl.GetActiveFramebuffer(), width, height);
+        textures.Remove(tex);
+        RL.UnloadTexture(textured);
+        material.Shader = Program(new LitVariant(0, false, false)).Shader;
+        material.Maps[0].Texture = white;
+        preparing = false;
+        if (RenderProfile.TraceHitches) Log.Info($"Renderer: lit programs prepared in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms.");
     }
 
     /// <summary>Draws every enabled camera of the world into the bound target of this size.</summary>
