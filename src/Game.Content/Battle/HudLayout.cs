@@ -201,8 +201,9 @@ internal static class HudLayout
         var head = Rect("Head_Kill_Text_OJ", root.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 116f), new Vector2(420f, 60f), new Vector2(0.5f, 0.5f));
         ui.Head_Kill_Text_OJ = head.GameObject;
         // The word ends short of the combo count with a clear gap, however long it is in a language.
-        Label(head.Transform, "Head_Text", T(BattleTexts.Head_Shot), new Vector2(-60f, 0f), new Vector2(300f, 60f), 40, Gold, TextAnchor.MiddleRight, bold: true).WithOutline(new Color(0.2f, 0f, 0f, 0.95f), 3f);
-        ui.Head_Kill_Count_Text = Label(head.Transform, "Head_Kill_Count_Text", "0", new Vector2(178f, 0f), new Vector2(100f, 60f), 44, Blood, TextAnchor.MiddleLeft, bold: true).WithOutline(new Color(0f, 0f, 0f, 0.95f), 3f);
+        // (Label positions are left edges in the 420-wide notice: the word fills 0-290, the count starts at 304.)
+        Label(head.Transform, "Head_Text", T(BattleTexts.Head_Shot), new Vector2(0f, 0f), new Vector2(290f, 60f), 40, Gold, TextAnchor.MiddleRight, bold: true).WithOutline(new Color(0.2f, 0f, 0f, 0.95f), 3f);
+        ui.Head_Kill_Count_Text = Label(head.Transform, "Head_Kill_Count_Text", "0", new Vector2(304f, 0f), new Vector2(110f, 60f), 44, Blood, TextAnchor.MiddleLeft, bold: true).WithOutline(new Color(0f, 0f, 0f, 0.95f), 3f);
         ui.Bullet_Buy_UI_OJ = Notice(root.Transform, "Bullet_Buy_UI_OJ", T(BattleTexts.Ammo_Bought), Gold, out var price);
         ui.Bullet_Price_Text = price;
         ui.Bullet_Buy_NO_Coin_UI_OJ = Notice(root.Transform, "Bullet_Buy_NO_Coin_UI_OJ", T(BattleTexts.No_Coin), Blood, out var noPrice);

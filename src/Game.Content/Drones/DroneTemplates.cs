@@ -22,7 +22,7 @@ public static class DroneTemplates
     private static readonly Spec[] Specs =
     {
         // A sleek hunter: fast, accurate, hard-hitting; bought with coins.
-        new(1000, "REAPER", DRONE_TYPE.RIFLE, 18f, 20f, 0.16f, 0.8f, 2.2f, 12000, Hex("24262b"), Hex("b3261e"), Hex("ff3a2a"), 4, 1.0f),
+        new(1000, "REAPER", DRONE_TYPE.RIFLE, 18f, 20f, 0.16f, 0.8f, 2.2f, 8000, Hex("24262b"), Hex("b3261e"), Hex("ff3a2a"), 4, 1.0f),
         // The starter: a light quadcopter with a carbine.
         new(1001, "SCOUT", DRONE_TYPE.RIFLE, 10f, 10f, 0.25f, 1f, 2f, 0, Hex("e6e8ea"), Hex("2f7dd1"), Hex("5ad0ff"), 4, 0.9f),
         // A heavy hexacopter with a shotgun: eight pellets a shot.

@@ -198,15 +198,19 @@ internal static class Kit
 internal sealed class Text_Label : Component
 {
     public int Text_Index;
-    private int shownLanguage = -1;
+    /// <summary>The text shown instead while mouse look is on (0: none), for hints about aiming.</summary>
+    public int Mouse_Look_Index;
+    private int shownLanguage = -1, shownIndex;
     private UIText? label;
+
+    private int Index => Mouse_Look_Index != 0 && Desktop_Settings.Mouse_Look ? Mouse_Look_Index : Text_Index;
 
     protected override void Awake() => label = GetComponent<UIText>();
     protected override void OnEnable() => Apply();
     protected override void Start() => Apply();
     protected override void LateUpdate()
     {
-        if (Link_Script.Exists && Link_Script.i.Option_Language != shownLanguage) Apply();
+        if (Link_Script.Exists && (Link_Script.i.Option_Language != shownLanguage || Index != shownIndex)) Apply();
     }
 
     private void Apply()
@@ -215,7 +219,8 @@ internal sealed class Text_Label : Component
         var link = Link_Script.i;
         var tables = ALLDATA.TEXT_DATA;
         if (link.Option_Language < 0 || link.Option_Language >= tables.Length || tables[link.Option_Language] == null) return;
-        label.Text = link.Text_Data(Text_Index);
+        shownIndex = Index;
+        label.Text = link.Text_Data(shownIndex);
         shownLanguage = link.Option_Language;
     }
 }

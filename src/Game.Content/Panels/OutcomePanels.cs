@@ -54,7 +54,7 @@ public static class OutcomePanels
         var glow = Rect("Glow", rank.Transform, TC, new Vector2(0f, -70f), new Vector2(260f, 260f));
         Image(glow, new Color(1f, 0.8f, 0.2f, 0.35f), S("ui_glow"));
         Icon(rank.Transform, "Star", "icon_star", TC, new Vector2(0f, -86f), 220f);
-        Label(rank.Transform, "Rank_Label", T(Txt.Rank), TC, new Vector2(0f, -150f), new Vector2(200f, 34f), 22, new Color(0.3f, 0.18f, 0.02f), bold: true).Shadow = false;
+        Label(rank.Transform, "Rank_Label", T(Txt.Rank), TC, new Vector2(0f, -156f), new Vector2(200f, 30f), 19, new Color(0.3f, 0.18f, 0.02f), bold: true).Shadow = false;
         ui.Rank_Text = Label(rank.Transform, "Rank_Text", "", TC, new Vector2(0f, -176f), new Vector2(140f, 90f), 66, Ink, bold: true, outline: true);
 
         // Right: the figures of the battle.

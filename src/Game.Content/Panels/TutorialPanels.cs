@@ -83,6 +83,9 @@ public static class TutorialPanels
         }
     }
 
+    // The aiming page tells of the drag; with mouse look on, the mouse itself aims.
+    private static readonly Dictionary<int, int> Mouse_Look_Pages = new() { [Txt.Tutorial(3, 1)] = Txt.Tutorial(3, 9) };
+
     private static GameObject Build(int number, Overlay o)
     {
         var root = new GameObject("TUTORIAL_UI_IDX_" + number.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "_Panel");
@@ -96,7 +99,8 @@ public static class TutorialPanels
         Image(Full("Inner", box.Transform, 3f), new Color(0.09f, 0.1f, 0.11f, 0.97f), S("ui_panel"), sliced: true);
         var avatar = Rect("Sarge", box.Transform, ML, new Vector2(-14f, 10f), new Vector2(150f, 150f), ML);
         Image(avatar, Color.White, S("icon_sarge"));
-        var name = Rect("Name_Plate", box.Transform, TL, new Vector2(142f, 18f), new Vector2(220f, 36f), BL);
+        // A tab half over the box edge: it belongs to the box and covers little of what is behind.
+        var name = Rect("Name_Plate", box.Transform, TL, new Vector2(142f, -18f), new Vector2(220f, 36f), BL);
         Image(name, Amber, S("ui_plate"), sliced: true, border: 0.6f);
         Fill_Label(name.Transform, "Name", T(Txt.Tutorial_Title), 20, 4f, new Color(0.1f, 0.07f, 0.02f), bold: true).Shadow = false;
 
@@ -108,6 +112,8 @@ public static class TutorialPanels
             var p = Full("List_" + (k + 1), box.Transform);
             var text = Rect("Text", p.Transform).Stretch(150f, 14f, page.Next == TUTORIAL_NEXT_TYPE.BUTTON ? 200f : 30f, 14f).GameObject.AddComponent<UIText>();
             Bind(text, T(Txt.Tutorial(number, k + 1)));
+            if (Mouse_Look_Pages.TryGetValue(Txt.Tutorial(number, k + 1), out int mouseLook) && text.GameObject.GetComponent<Text_Label>() is { } tl)
+                tl.Mouse_Look_Index = mouseLook;
             text.FontSize = 27; text.MinFontSize = 15; text.Wrap = true; text.Alignment = TextAnchor.MiddleLeft; text.Color = Ink; text.Shadow = true;
             if (page.Next == TUTORIAL_NEXT_TYPE.BUTTON)
             {

@@ -80,7 +80,7 @@ public sealed class CoreKit : IDisposable
         LaunchOptions.Current = new LaunchOptions();
         GameScreen.Reset();
         Screen.Reset();
-        Input.ResetDragThreshold();
+        Input.Reset(); // a battle test can leave the pointer captured, and then no click reaches a panel
         Link_Script.Resources_Load_Dic.Clear();
         DEFINE_Script.Define_Init();
         FakeUnlockPanel.Opened.Clear();

@@ -84,17 +84,17 @@ public class DroneShopTests
         var ui = Open(kit, set); // Drone_Now_Index 0: the locked REAPER
         Assert.True(ui.Drone_Coin_Buy_Button_OJ!.ActiveSelf);
         Assert.False(ui.Upgrade_Info_OJ!.ActiveSelf || ui.Equip_Button_OJ!.ActiveSelf || ui.Equip_State_Button_OJ!.ActiveSelf);
-        Assert.Equal("12,000", ui.Drone_Coin_Buy_Price_Text!.Text);
+        Assert.Equal("8,000", ui.Drone_Coin_Buy_Price_Text!.Text);
         Assert.True(ui.Drone_List_Item["Drone_List_Item_0"].Lock_Img_OJ!.ActiveSelf);
         ui.Button_Up_Event("Upgrade_Damage_Button"); // not owned: no upgrade
         ui.Button_Up_Event("Equip_Button");
 
-        kit.Link.User_Coin = 11_999;
+        kit.Link.User_Coin = 7_999;
         ui.Button_Up_Event("Buy_Coin_Button");
         Assert.Equal(new[] { GOODS_EMPTY_KIND.EMPTY_COIN }, FakeGoodsEmpty.Opened);
         Assert.Equal(0, set.Drone_Script[0].Drone_Unlock_State);
 
-        kit.Link.User_Coin = 12_500;
+        kit.Link.User_Coin = 8_500;
         ui.Button_Up_Event("Buy_Coin_Button");
         ui.Button_Up_Event("Buy_Coin_Button");
         Assert.Equal(500, kit.Link.User_Coin);

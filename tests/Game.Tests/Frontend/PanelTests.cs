@@ -137,4 +137,23 @@ public class PanelTests
             for (int p = 1; p <= o.Pages.Length; p++)
                 Assert.True(ids.RootElement.TryGetProperty((6000 + n * 10 + p).ToString(), out var t) && t.EnumerateObject().Count() == 15, $"overlay {n} page {p}");
     }
+
+    [Theory]
+    [InlineData("mouse look on: the mouse aims", true, 6039)]
+    [InlineData("mouse look off: the drag aims", false, 6031)]
+    public void The_aiming_page_tells_of_the_way_the_player_aims(string _, bool mouseLook, int text)
+    {
+        using var kit = new FrontendKit();
+        try
+        {
+            Desktop_Settings.Mouse_Look = !mouseLook;
+            var ui = kit.Link.Tutorial_Panel(TUTO_IDX.IDX_3, null)!;
+            kit.Frames(2);
+            Desktop_Settings.Mouse_Look = mouseLook; // changed in the options while the page shows
+            kit.Frames(2);
+            var label = ui.Tutorial_List_Data[0].List_OJ!.Transform.Find("Text")!.GameObject.GetComponent<UIText>()!;
+            Assert.Equal(kit.Link.Text_Data(text), label.Text);
+        }
+        finally { Desktop_Settings.Reset(); }
+    }
 }

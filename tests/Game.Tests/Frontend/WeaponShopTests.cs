@@ -106,7 +106,7 @@ public class WeaponShopTests
         Assert.Equal(new[] { 0, 1, 6, 7 }, shown);
         Assert.Equal("25", ui.Weapon_Info_Value_Text[0]!.Text);
         Assert.Equal("+0", ui.Weapon_Plus_Value_Text[0]!.Text);
-        Assert.Equal("12/" + link.Weapon_Class[10000].Totoal_Bullet, ui.Bullet_Text!.Text);
+        Assert.Equal("12/∞", ui.Bullet_Text!.Text);
 
         Select(ui, 12100); // slot 1: bullets on sale, no slot-1 button
         Assert.True(ui.Bullet_Buy_Button_OJ!.ActiveSelf);

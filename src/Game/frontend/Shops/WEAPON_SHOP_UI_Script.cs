@@ -168,7 +168,8 @@ public sealed class WEAPON_SHOP_UI_Script : UI_Panel, IWeapon_Shop_UI_Panel
             if (r < Weapon_Plus_Value_Text.Length) Set(Weapon_Plus_Value_Text[r], "+" + Number(Upgrade_Bonus(values[r], p.Level)));
         }
 
-        Set(Bullet_Text, d.Magazine_MAX.ToString(CultureInfo.InvariantCulture) + "/" + p.Totoal_Bullet.ToString(CultureInfo.InvariantCulture));
+        // The starting pistol refills for free: its reserve reads ∞, as on the menu and the HUD.
+        Set(Bullet_Text, WeaponRules.Ammo_Text(d.Magazine_MAX, p.Totoal_Bullet, w == link.First_Weapon_1_Index));
         Set(Bullet_Price_Text, link.String_Format(STRING_FORMAT.INTEGER_COMMA, d.Bullet_Coin));
 
         View(Buy_Gold_UI_OJ, false);
