@@ -410,19 +410,7 @@ public partial class GAMEPLAY_Script : Component
     private void Kill_Mission_Reports(bool headShot, int sex)
     {
         var link = Link;
-        MISSION_INDEX? byWeapon = Weapon_Type_In_Hand() switch
-        {
-            "PISTOL" => MISSION_INDEX.R_110002,
-            "REVOLVER" => MISSION_INDEX.R_110003,
-            "SMG" => MISSION_INDEX.R_110004,
-            "RIFLE" => MISSION_INDEX.R_110005,
-            "PUMPSHOTGUN" => MISSION_INDEX.R_110006,
-            "AUTOSHOTGUN" => MISSION_INDEX.R_110007,
-            "MINIGUN" => MISSION_INDEX.R_110008,
-            "ROCKET" => MISSION_INDEX.R_110009,
-            _ => null,
-        };
-        if (byWeapon is MISSION_INDEX w) link.Mission_Count_Check(w, 1, false);
+        if (WeaponKinds.Of(Weapon_Type_In_Hand()).Kill_Mission is MISSION_INDEX w) link.Mission_Count_Check(w, 1, false);
         if (sex == 1) link.Mission_Count_Check(MISSION_INDEX.R_110015, 1, false);
         else if (sex == 0) link.Mission_Count_Check(MISSION_INDEX.R_110014, 1, false);
         if (headShot)

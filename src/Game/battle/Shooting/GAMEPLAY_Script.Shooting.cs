@@ -190,31 +190,30 @@ public partial class GAMEPLAY_Script
     /// <summary>One shot of the weapon in hand, by its type.</summary>
     public void Shot_Fire(WEAPON_Script w)
     {
-        string type = w.Weapon_Type;
-        if (type != WeaponKind.LASER) Cameras?.Camera_Shake_Time(0.08f, 1f);
+        var form = WeaponKinds.Of(w.Weapon_Type).Shot_Form;
+        if (form != SHOT_FORM.BEAM) Cameras?.Camera_Shake_Time(0.08f, 1f);
         bool through = ShotRules.Chance(w.Through_Value, Rng.Range(0, 100));
-        switch (type)
+        switch (form)
         {
-            case WeaponKind.PUMPSHOTGUN:
-            case WeaponKind.AUTOSHOTGUN:
+            case SHOT_FORM.PELLETS:
                 for (int i = 0; i < ShotRules.Shotgun_Pellets; i++)
                 {
                     Hit_Check(w, through);
                     if (!Game_Clear_Check) Laser_Shot_Make();
                 }
                 break;
-            case WeaponKind.LAUNCHER:
+            case SHOT_FORM.SHELL:
                 Launcher_Shell_Make(SHELL_KIND_STATE.LAUNCHER);
                 break;
-            case WeaponKind.ROCKET:
+            case SHOT_FORM.ROCKET:
                 w.RPG_Bullet?.SetActive(false);
                 Rocket_Bullet_Make();
                 break;
-            case WeaponKind.REVOLVER:
+            case SHOT_FORM.PIERCING:
                 Hit_Check(w, true);
                 if (!Game_Clear_Check) Laser_Shot_Make();
                 break;
-            case WeaponKind.LASER:
+            case SHOT_FORM.BEAM:
                 Hit_Check(w, true);
                 PlasmaGun_LaserBeam_Make();
                 break;

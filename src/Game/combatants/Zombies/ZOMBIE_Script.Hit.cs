@@ -164,16 +164,17 @@ public sealed partial class ZOMBIE_Script
             r.Ragdoll_Rigidbody.IsKinematic = false;
             r.Ragdoll_OJ.Layer = Layers.RagdollDie;
         }
-        switch (kind)
+        var fall = WeaponKinds.Of(kind).Fall;
+        switch (fall)
         {
-            case WeaponKind.LAUNCHER:
+            case RAGDOLL_FALL.SHELL_BLAST:
                 foreach (var r in Ragdoll_Rigidbody.Values)
                     r.Ragdoll_Rigidbody.AddExplosionForce(20f, Ragdoll_Start_Pos, 3f, 0.5f);
                 break;
-            case ZombieHitKind.GRENADE:
-            case ZombieHitKind.SMALL_GRENADE:
+            case RAGDOLL_FALL.BIG_BLAST:
+            case RAGDOLL_FALL.SMALL_BLAST:
             {
-                bool big = kind == ZombieHitKind.GRENADE;
+                bool big = fall == RAGDOLL_FALL.BIG_BLAST;
                 float force = big ? Rng.Range(15f, 25f) : Rng.Range(5f, 15f);
                 float radius = big ? Rng.Range(2f, 5f) : Rng.Range(1f, 3f);
                 float up = big ? Rng.Range(0.1f, 0.5f) : Rng.Range(0.05f, 0.2f);
@@ -182,7 +183,7 @@ public sealed partial class ZOMBIE_Script
                     r.Ragdoll_Rigidbody.AddExplosionForce(force, center, radius, up);
                 break;
             }
-            case ZombieHitKind.FIRE_DAMAGE:
+            case RAGDOLL_FALL.COLLAPSE:
                 // It collapses where it stands.
                 break;
             default:
