@@ -306,7 +306,7 @@ public partial class GAMEPLAY_Script
         var eye = Cameras?.Play_Camera_OJ?.Position ?? Camera_Position();
         Last_Shot_Distance_Check(zombie.Transform.Position, eye);
         var start = Shot_Hit_Start_Transform?.Position ?? eye;
-        zombie.Zombi_Hit_Operation(new ZOMBIE_HIT_DATA
+        var result = zombie.Zombi_Hit_Operation(new ZOMBIE_HIT_DATA
         {
             Total_Damage = damage,
             Shot_Start_Pos = start,
@@ -318,7 +318,7 @@ public partial class GAMEPLAY_Script
             Burn_Check = burn,
             Weapon_Kind = w.Weapon_Type,
         });
-        bool kill = zombie.Zombie_NOW_HP <= 0f;
+        bool kill = result == ZOMBIE_HIT_RESULT.KILLED;
         if (!(Last_Shot_Use_Check && Game_Clear_Check))
         {
             Zombie_Damage_Num_Make((int)damage, critical, hit.Point);
@@ -326,7 +326,7 @@ public partial class GAMEPLAY_Script
             Hit_Sound(kill ? BattleSounds.Kill_Confirm : WeaponSounds.Hit_Flesh);
         }
         Game_UI_Script?.Hit_Marker_View(kill ? (head ? HIT_MARKER_KIND.HEAD_KILL : HIT_MARKER_KIND.KILL) : head ? HIT_MARKER_KIND.HEAD : HIT_MARKER_KIND.HIT);
-        if (zombie.Zombie_NOW_HP <= 0f)
+        if (kill)
         {
             Last_Shot_Zombie_Script = zombie;
             Last_Shot_Head_Check = head;

@@ -5,22 +5,22 @@ namespace Holdout.Game;
 
 public sealed partial class ZOMBIE_Script
 {
-    /// <summary>Applies one hit: damage, kill report and fall, or flinch, stun and burning.</summary>
-    public void Zombi_Hit_Operation(ZOMBIE_HIT_DATA Zombie_Hit_Data)
+    /// <summary>Applies one hit: damage, kill report and fall, or flinch, stun and burning; says which it was.</summary>
+    public ZOMBIE_HIT_RESULT Zombi_Hit_Operation(ZOMBIE_HIT_DATA Zombie_Hit_Data)
     {
         var hit = Zombie_Hit_Data;
-        if (hit == null) return;
+        if (hit == null) return ZOMBIE_HIT_RESULT.IGNORED;
         if (Zombie_Move_State is ZOMBIE_MOVE_STATE.IDLE or ZOMBIE_MOVE_STATE.DOWN_START
-            or ZOMBIE_MOVE_STATE.DOWN_DROP or ZOMBIE_MOVE_STATE.DIE) return;
+            or ZOMBIE_MOVE_STATE.DOWN_DROP or ZOMBIE_MOVE_STATE.DIE) return ZOMBIE_HIT_RESULT.IGNORED;
         // A zombie left standing for the last-shot replay is already dead: further pellets of the
         // same blast must not count it again.
-        if (Zombie_NOW_HP <= 0f) return;
-        if (!float.IsFinite(hit.Total_Damage) || hit.Total_Damage < 0f) return;
+        if (Zombie_NOW_HP <= 0f) return ZOMBIE_HIT_RESULT.IGNORED;
+        if (!float.IsFinite(hit.Total_Damage) || hit.Total_Damage < 0f) return ZOMBIE_HIT_RESULT.IGNORED;
 
         var battle = Battle;
         if (Zombie_OJ_Type == ZOMBIE_TYPE.RAID_BOSS)
         {
-            if (Zombie_Move_State != ZOMBIE_MOVE_STATE.STOP) return;
+            if (Zombie_Move_State != ZOMBIE_MOVE_STATE.STOP) return ZOMBIE_HIT_RESULT.IGNORED;
             Zombie_NOW_HP -= hit.Total_Damage;
             if (Zombie_NOW_HP <= 0f)
             {
@@ -29,7 +29,7 @@ public sealed partial class ZOMBIE_Script
                 Kill_Fall(hit);
             }
             battle?.Boss_HP_Init(Zombie_NOW_HP, Zombie_MAX_HP);
-            return;
+            return Zombie_NOW_HP <= 0f ? ZOMBIE_HIT_RESULT.KILLED : ZOMBIE_HIT_RESULT.DAMAGED;
         }
 
         Zombie_NOW_HP -= hit.Total_Damage;
@@ -70,6 +70,7 @@ public sealed partial class ZOMBIE_Script
             if (hit.Burn_Check) Fire_Effect_View(true);
         }
         if (Zombie_OJ_Type == ZOMBIE_TYPE.STAGE_BOSS) battle?.Stage_Boss_HP_Init(Zombie_NOW_HP, Zombie_MAX_HP);
+        return Zombie_NOW_HP <= 0f ? ZOMBIE_HIT_RESULT.KILLED : ZOMBIE_HIT_RESULT.DAMAGED;
     }
 
     private void Kill_Fall(ZOMBIE_HIT_DATA hit)
