@@ -407,23 +407,7 @@ public partial class GAMEPLAY_Script : Component
             : GAMEPLAY_STATE.GAME_RESULT_INIT;
     }
 
-    private void Kill_Mission_Reports(bool headShot, int sex)
-    {
-        var link = Link;
-        if (WeaponKinds.Of(Weapon_Type_In_Hand()).Kill_Mission is MISSION_INDEX w) link.Mission_Count_Check(w, 1, false);
-        if (sex == 1) link.Mission_Count_Check(MISSION_INDEX.R_110015, 1, false);
-        else if (sex == 0) link.Mission_Count_Check(MISSION_INDEX.R_110014, 1, false);
-        if (headShot)
-        {
-            link.Mission_Count_Check(MISSION_INDEX.R_110016, 1, false);
-            link.Mission_Count_Check(MISSION_INDEX.A_120003, 1, false);
-            link.Mission_Count_Check(MISSION_INDEX.A_120004, 1, false);
-            link.Mission_Count_Check(MISSION_INDEX.A_120005, 1, false);
-        }
-        link.Mission_Count_Check(MISSION_INDEX.A_120006, 1, false);
-        link.Mission_Count_Check(MISSION_INDEX.A_120007, 1, false);
-        link.Mission_Count_Check(MISSION_INDEX.A_120008, 1, false);
-    }
+    private void Kill_Mission_Reports(bool headShot, int sex) => BattleReward.Kill_Missions(Link, Weapon_Type_In_Hand(), headShot, sex);
 
     /// <summary>The clear sequence: slow motion, the banner, then the result.</summary>
     private void Clear_Sequence_Operation(float dt)
@@ -453,68 +437,14 @@ public partial class GAMEPLAY_Script : Component
     public void Result_Compute()
     {
         var link = Link;
-        var mode = link.Play_Mode;
-        int stage = link.Now_Play_Stage;
-        bool clearedBefore = mode == PLAY_MODE.STAGE && link.Stage_Data_Load(stage) > 1;
-        // 1.
-        if (mode == PLAY_MODE.STAGE) link.Boss_Open_Count = Math.Min(link.Boss_Play_Count_MAX, link.Boss_Open_Count + 1);
-        // 2.
-        if (mode == PLAY_MODE.STAGE)
-        {
-            Result_Reward_Coin = BattleRules.Stage_Reward_Coin(stage, clearedBefore);
-            link.User_Coin += Result_Reward_Coin;
-        }
-        else
-        {
-            Result_Reward_Coin = BattleRules.Boss_Reward_Gold(link.Boss_Now_Level);
-            link.User_Gold += Result_Reward_Coin;
-        }
-        // 3.
-        if (link.User_Level < link.Player_MAX_LEVEL)
-        {
-            float exp = mode == PLAY_MODE.STAGE ? BattleRules.Stage_Exp(stage, clearedBefore) : BattleRules.Boss_Exp(link.Boss_Now_Level);
-            if (link.User_EXP_UP_Count > 0)
-            {
-                link.User_EXP_UP_Count -= 1;
-                link.Mission_Count_Check(MISSION_INDEX.R_110013, 1, true);
-                exp *= 2f;
-            }
-            link.User_EXP += exp;
-            Result_Exp = (int)exp;
-        }
-        // 4.
-        Result_Score = (int)Game_Score;
-        // 5.
-        if (mode == PLAY_MODE.STAGE)
-        {
-            int stored = link.Stage_Data_Load(stage);
-            int v = BattleRules.Stage_Rank_Value(Game_Rank);
-            if (v == 7 && stored <= 6) link.Mission_Count_Check(MISSION_INDEX.R_110018, 1, true);
-            Result_Rank = v - 1;
-            if (stored < v) link.Stage_Data_Save(stage, v);
-            if (link.Stage_Data_Load(stage + 1) == 0) link.Stage_Data_Save(stage + 1, 1);
-        }
-        else
-        {
-            link.Boss_Open_Count = 0;
-            link.Boss_Now_Level += 10;
-        }
-        // 6.
+        var paid = BattleReward.Pay(link, Game_Score, Game_Rank);
+        Result_Reward_Coin = paid.Reward_Coin;
+        if (paid.Exp is int exp) Result_Exp = exp;
+        Result_Score = paid.Score;
+        if (paid.Rank is int rank) Result_Rank = rank;
         Zombie_Stop_All(true);
         Weapon_Bullet_Save();
-        link.Player_Data_Save();
-        link.Weapon_Unlock_Check();
-        if (mode == PLAY_MODE.STAGE) link.Mission_Count_Check(MISSION_INDEX.R_110000, 1, true);
-        if (Result_Max_Head_Shot_Count > 9)
-        {
-            link.Mission_Count_Check(MISSION_INDEX.A_120001, 1, true);
-            if (Result_Max_Head_Shot_Count > 19) link.Mission_Count_Check(MISSION_INDEX.A_120002, 1, true);
-        }
-        // 7.
-        if (mode == PLAY_MODE.STAGE && (stage < 51 || stage % 10 == 0))
-            BattleLinks.Log_Event("QMR_CLEAR_A_STAGE_" + Link_Script.Format(STRING_FORMAT.INTEGER_ZERO_2, stage));
-        else if (mode == PLAY_MODE.BOSS && link.Boss_Now_Level <= 200)
-            BattleLinks.Log_Event("QMR_CLEAR_B_BOSS_" + Link_Script.Format(STRING_FORMAT.INTEGER_ZERO_2, link.Boss_Now_Level));
+        BattleReward.Report(link, Result_Max_Head_Shot_Count);
     }
 
     /// <summary>Options panel closed: leave (true) or resume (false).</summary>
