@@ -100,7 +100,7 @@ public partial class GAMEPLAY_Script : Component
     protected override void Start()
     {
         Link.Link_Script_Start();
-        Screen_Width_Init();
+        Screen_Width_Setup();
         Game_UI_Script?.Panel_View(true);
         Drone_Set_Script ??= GameObject.Find("Camera_SET")?.GetComponent<DRONE_SET_Script>();
         GamePlay_State = GAMEPLAY_STATE.IDLE;
@@ -156,16 +156,16 @@ public partial class GAMEPLAY_Script : Component
                 Player_Guard_Operation(Time.DeltaTime);
                 break;
             case GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT_INIT:
-                Last_Shot_Start();
+                Last_Shot_Init();
                 GamePlay_State = GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT;
                 break;
             case GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT:
-                Last_Shot_Frame();
+                Last_Shot_Opeartion();
                 break;
             case GAMEPLAY_STATE.GAME_PAUSE_INIT:
                 Stop_Loop_Sound();
                 Zombie_Stop_All(true);
-                Weapon_Animation_Pause(true);
+                Weapon_Animation_Pause_Resume(true);
                 Weapon_Bullet_Save();
                 GamePlay_State = GAMEPLAY_STATE.GAME_PAUSE;
                 BattleLinks.OPTION_Panel(OPTION_Panel_Delegate);
@@ -224,7 +224,7 @@ public partial class GAMEPLAY_Script : Component
         // 1. touch turning (keeps a finger already down from the tutorial)
         Touch_Reset(adoptHeldTouch: true);
         // 2. the scene's weapons, filled from the table and the saved levels
-        Weapons_Setup();
+        Weapon_Setting_Init();
         // 3. items
         Item_Grenade_Count = Math.Min(BattleRules.Item_Battle_Cap, link.User_Grenade_Count);
         Item_Shield_Count = Math.Min(BattleRules.Item_Battle_Cap, link.User_Shield_Count);
@@ -402,7 +402,7 @@ public partial class GAMEPLAY_Script : Component
         Result_View_Time = 3f;
         Time.TimeScale = 0.2f;
         Game_Clear_Check = true;
-        GamePlay_State = Last_Shot_Wanted() && !BattleRules.Skips_Last_Shot(weaponKind)
+        GamePlay_State = Last_Shot_Use_Check && !BattleRules.Skips_Last_Shot(weaponKind)
             ? GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT_INIT
             : GAMEPLAY_STATE.GAME_RESULT_INIT;
     }
@@ -424,7 +424,7 @@ public partial class GAMEPLAY_Script : Component
                 SoundManager.i.Effect(BattleSounds.Stage_Clear);
             }
             Game_UI_Script?.Stage_Clear_Text_View();
-            Laser_Beam_Off();
+            PlasmaGun_LaserBeam_Disable();
         }
         if (Result_View_Time > 0f) return;
         Result_View_Time = 0f;
@@ -457,7 +457,7 @@ public partial class GAMEPLAY_Script : Component
             return;
         }
         Zombie_Stop_All(false);
-        Weapon_Animation_Pause(false);
+        Weapon_Animation_Pause_Resume(false);
         Touch_Reset(adoptHeldTouch: false);
         GamePlay_State = GAMEPLAY_STATE.GAME_PLAY;
         Start_Battle_Music();
@@ -525,7 +525,7 @@ public partial class GAMEPLAY_Script : Component
         foreach (int index in link.User_Weapon_Slot)
         {
             if (!link.Weapon_Class.TryGetValue(index, out var saved)) continue;
-            if (Weapon_Ammo(index) is (int reserve, int magazine)) saved.Totoal_Bullet = reserve + magazine;
+            if (Weapon_Ammo_Of(index) is (int reserve, int magazine)) saved.Totoal_Bullet = reserve + magazine;
         }
         link.Weapon_Data_Save();
     }

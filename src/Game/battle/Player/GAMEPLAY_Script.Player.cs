@@ -73,7 +73,7 @@ public partial class GAMEPLAY_Script
             SoundManager.i.Effect(BattleSounds.Player_Hit);
         }
         Game_UI_Script?.Player_HP_Init(Player_HP, Player_HP_MAX);
-        Camera_Hurt();
+        Camera_Hurt_Effect();
     }
 
     /// <summary>HUD "Granade_Button" pressed.</summary>
@@ -92,12 +92,12 @@ public partial class GAMEPLAY_Script
     private IEnumerator Grenade_Throw()
     {
         Grenade_Ani_Check = true;
-        Weapon_Hide_For_Throw();
+        Grenade_Throw_Weapon_Hide();
         SoundManager.i.Effect(BattleSounds.Grenade_Throw);
         yield return Wait.Seconds(0.3f);
         float length = Grenade_Throw_Start();
         yield return Wait.Seconds(length);
-        Weapon_Show_After_Throw();
+        Grenade_Throw_Weapon_Show();
         Grenade_Ani_Check = false;
     }
 
@@ -106,6 +106,6 @@ public partial class GAMEPLAY_Script
     {
         if (GamePlay_State != GAMEPLAY_STATE.GAME_PLAY) return;
         var slots = Link.User_Weapon_Slot;
-        Weapon_Switch_To(Player_Gun_Index == slots[0] ? slots[1] : slots[0]);
+        Weapon_Change_Operation(Player_Gun_Index == slots[0] ? slots[1] : slots[0]);
     }
 }
