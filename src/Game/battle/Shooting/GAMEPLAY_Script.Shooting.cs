@@ -300,32 +300,19 @@ public partial class GAMEPLAY_Script
         if (zombie == null || zombie.IsDestroyed || zombie.Zombie_NOW_HP <= 0f) return;
         float attack = Player_ATK(out bool critical);
         bool head = Is_Head_Shot_Layer(hit.Collider.GameObject.Layer);
-        float damage = ShotRules.Zombie_Damage(attack, head);
-        bool stun = ShotRules.Chance(w.Stun_Value, Rng.Range(0, 100));
-        bool burn = ShotRules.Chance(w.Burn_Value, Rng.Range(0, 100));
+        var rolls = new ShotRolls(w.Weapon_Type, w.Stun_Value, Rng.Range(0, 100), w.Burn_Value, Rng.Range(0, 100));
         var eye = Cameras?.Play_Camera_OJ?.Position ?? Camera_Position();
         Last_Shot_Distance_Check(zombie.Transform.Position, eye);
-        var start = Shot_Hit_Start_Transform?.Position ?? eye;
-        var result = zombie.Zombi_Hit_Operation(new ZOMBIE_HIT_DATA
-        {
-            Total_Damage = damage,
-            Shot_Start_Pos = start,
-            Shot_Hit_Pos = hit.Point,
-            Ragdoll_Hit_OJ = hit.Collider.GameObject,
-            Head_Shot_Check = head,
-            Critical_Check = critical,
-            Stun_Check = stun,
-            Burn_Check = burn,
-            Weapon_Kind = w.Weapon_Type,
-        });
+        var data = ShotHit.Make(rolls, attack, critical, head, Shot_Hit_Start_Transform?.Position ?? eye, hit.Point, hit.Collider.GameObject);
+        var result = zombie.Zombi_Hit_Operation(data);
         bool kill = result == ZOMBIE_HIT_RESULT.KILLED;
         if (!(Last_Shot_Use_Check && Game_Clear_Check))
         {
-            Zombie_Damage_Num_Make((int)damage, critical, hit.Point);
+            Zombie_Damage_Num_Make((int)data.Total_Damage, critical, hit.Point);
             Hit_Blood_Make(hit.Point);
-            Hit_Sound(kill ? BattleSounds.Kill_Confirm : WeaponSounds.Hit_Flesh);
+            Hit_Sound(ShotHit.Sound(result));
         }
-        Game_UI_Script?.Hit_Marker_View(kill ? (head ? HIT_MARKER_KIND.HEAD_KILL : HIT_MARKER_KIND.KILL) : head ? HIT_MARKER_KIND.HEAD : HIT_MARKER_KIND.HIT);
+        Game_UI_Script?.Hit_Marker_View(ShotHit.Marker(result, head));
         if (kill)
         {
             Last_Shot_Zombie_Script = zombie;
