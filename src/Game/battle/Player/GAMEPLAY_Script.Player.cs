@@ -40,15 +40,16 @@ public partial class GAMEPLAY_Script
     {
         // Only a battle in play can be lost: a late blow after the win, during a pause or on the
         // game-over screen must not reopen the game over.
-        if (GamePlay_State is not (GAMEPLAY_STATE.GAME_PLAY or GAMEPLAY_STATE.GAME_TUTORIAL)) return;
-        var link = Link;
-        if (Player_Guard_Time > 0f)
+        bool inPlay = GamePlay_State is GAMEPLAY_STATE.GAME_PLAY or GAMEPLAY_STATE.GAME_TUTORIAL;
+        var blow = PlayerBlows.Judge(inPlay, Player_Guard_Time, Item_Shield_Count, Player_HP, Minus_Result);
+        if (blow == BLOW_RESULT.IGNORED) return;
+        if (blow == BLOW_RESULT.GLANCED)
         {
-            // Still covered by the last shield or the continue: the blow glances off.
             Game_UI_Script?.Damage_Effect(true);
             return;
         }
-        if (Item_Shield_Count > 0)
+        var link = Link;
+        if (blow == BLOW_RESULT.SHIELDED)
         {
             Player_Guard_Time = Shield_Guard_Seconds;
             link.User_Shield_Count = Math.Max(0, link.User_Shield_Count - 1);
@@ -63,12 +64,8 @@ public partial class GAMEPLAY_Script
         {
             Game_Rank = MathF.Max(0f, Game_Rank - BattleRules.Hit_Rank_Penalty(link.Now_Play_Stage));
             Game_UI_Script?.Rank_UI_Init(Game_Rank);
-            if (float.IsFinite(Minus_Result)) Player_HP -= Minus_Result;
-            if (Player_HP <= 0f)
-            {
-                Player_HP = 0f;
-                GamePlay_State = GAMEPLAY_STATE.GAME_OVER_INIT;
-            }
+            Player_HP = PlayerBlows.Hp_After(Player_HP, Minus_Result);
+            if (blow == BLOW_RESULT.DIED) GamePlay_State = GAMEPLAY_STATE.GAME_OVER_INIT;
             Game_UI_Script?.Damage_Effect(false);
             SoundManager.i.Effect(BattleSounds.Player_Hit);
         }
