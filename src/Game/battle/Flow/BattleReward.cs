@@ -87,6 +87,13 @@ public static class BattleReward
             BattleLinks.Log_Event("QMR_CLEAR_B_BOSS_" + Link_Script.Format(STRING_FORMAT.INTEGER_ZERO_2, link.Boss_Now_Level));
     }
 
+    /// <summary>A kill outside survival opens survival play a step and, on a stage, adds a bank point.</summary>
+    public static void Kill_Opens(Link_Script link)
+    {
+        link.Survival_Open_Count = Math.Min(link.Survival_Play_Count_MAX, link.Survival_Open_Count + 1);
+        if (link.Play_Mode == PLAY_MODE.STAGE) link.Bank_Point = Math.Min(link.Zombie_Kill_Point_MAX, link.Bank_Point + 1);
+    }
+
     /// <summary>The mission steps of one kill: by the weapon in hand, by the zombie's sex, by a head shot, and every kill.</summary>
     public static void Kill_Missions(Link_Script link, string weaponType, bool headShot, int sex)
     {

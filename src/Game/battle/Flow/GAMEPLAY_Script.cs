@@ -33,21 +33,22 @@ public partial class GAMEPLAY_Script : Component
     // ---- flow ----
     public GAMEPLAY_STATE GamePlay_State = GAMEPLAY_STATE.IDLE;
     public int Head_Shot_Combo_Count;
-    public float Game_Score;
-    /// <summary>Rank points, 0 to 100.</summary>
-    public float Game_Rank;
     public bool Game_Clear_Check;
     /// <summary>Seconds of the clear sequence still to run.</summary>
     public float Result_View_Time;
 
-    // ---- figures handed to the result screen ----
-    public int Result_Kill_Count;
-    public int Result_Head_Shot_Count;
-    public int Result_Max_Head_Shot_Count;
-    public int Result_Score;
-    public int Result_Exp;
-    public int Result_Reward_Coin;
-    public int Result_Rank;
+    // ---- score, rank and the figures handed to the result screen ----
+    public readonly BattleTally Tally = new();
+    public float Game_Score { get => Tally.Game_Score; set => Tally.Game_Score = value; }
+    /// <summary>Rank points, 0 to 100.</summary>
+    public float Game_Rank { get => Tally.Game_Rank; set => Tally.Game_Rank = value; }
+    public int Result_Kill_Count { get => Tally.Result_Kill_Count; set => Tally.Result_Kill_Count = value; }
+    public int Result_Head_Shot_Count { get => Tally.Result_Head_Shot_Count; set => Tally.Result_Head_Shot_Count = value; }
+    public int Result_Max_Head_Shot_Count { get => Tally.Result_Max_Head_Shot_Count; set => Tally.Result_Max_Head_Shot_Count = value; }
+    public int Result_Score { get => Tally.Result_Score; set => Tally.Result_Score = value; }
+    public int Result_Exp { get => Tally.Result_Exp; set => Tally.Result_Exp = value; }
+    public int Result_Reward_Coin { get => Tally.Result_Reward_Coin; set => Tally.Result_Reward_Coin = value; }
+    public int Result_Rank { get => Tally.Result_Rank; set => Tally.Result_Rank = value; }
 
     /// <summary>The clear banner's sound has played.</summary>
     private bool clearBannerShown;
@@ -248,13 +249,10 @@ public partial class GAMEPLAY_Script : Component
         Zombie_ID_Count = Zombie_Script.Count == 0 ? 0 : Zombie_Script.Keys.Max() + 1;
         Zombie_Drop_Count = 0;
         Head_Shot_Combo_Count = 0;
-        Game_Score = 0f;
-        Game_Rank = 0f;
+        Tally.Reset();
         Game_Clear_Check = false;
         Stage_Boss_Check = false;
         Grenade_Power = BattleRules.Grenade_Power_Start;
-        Result_Kill_Count = Result_Head_Shot_Count = Result_Max_Head_Shot_Count = 0;
-        Result_Score = Result_Exp = Result_Reward_Coin = Result_Rank = 0;
         clearBannerShown = false;
         Watchdog_Quiet_Time = 0f;
         Player_Guard_Time = 0f;
@@ -343,21 +341,9 @@ public partial class GAMEPLAY_Script : Component
         if (Player_HP == 0f && GamePlay_State == GAMEPLAY_STATE.GAME_RESULT_INIT) return;
         var link = Link;
         var mode = link.Play_Mode;
-        if (mode != PLAY_MODE.SURVIVAL)
-        {
-            Game_Score += Head_Shot_Check ? 40f : 20f;
-            Game_Rank = MathF.Min(100f, Game_Rank + BattleRules.Kill_Rank_Points(Zombie_Max_Make, Head_Shot_Check));
-            Result_Kill_Count += 1;
-            if (Head_Shot_Check) Result_Head_Shot_Count += 1;
-            Result_Max_Head_Shot_Count = Math.Max(Result_Max_Head_Shot_Count, Head_Shot_Combo_Count);
-            link.Survival_Open_Count = Math.Min(link.Survival_Play_Count_MAX, link.Survival_Open_Count + 1);
-            if (mode == PLAY_MODE.STAGE) link.Bank_Point = Math.Min(link.Zombie_Kill_Point_MAX, link.Bank_Point + 1);
-        }
-        else
-        {
-            Game_Score += Head_Shot_Check ? 40f : 20f;
-            Game_UI_Script?.Survival_Score_Init((int)Game_Score);
-        }
+        Tally.Kill(mode, Head_Shot_Check, Head_Shot_Combo_Count, Zombie_Max_Make);
+        if (mode == PLAY_MODE.SURVIVAL) Game_UI_Script?.Survival_Score_Init((int)Game_Score);
+        else BattleReward.Kill_Opens(link);
 
         switch (mode)
         {
@@ -437,11 +423,7 @@ public partial class GAMEPLAY_Script : Component
     public void Result_Compute()
     {
         var link = Link;
-        var paid = BattleReward.Pay(link, Game_Score, Game_Rank);
-        Result_Reward_Coin = paid.Reward_Coin;
-        if (paid.Exp is int exp) Result_Exp = exp;
-        Result_Score = paid.Score;
-        if (paid.Rank is int rank) Result_Rank = rank;
+        Tally.Paid(BattleReward.Pay(link, Game_Score, Game_Rank));
         Zombie_Stop_All(true);
         Weapon_Bullet_Save();
         BattleReward.Report(link, Result_Max_Head_Shot_Count);

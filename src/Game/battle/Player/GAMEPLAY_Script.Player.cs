@@ -62,7 +62,7 @@ public partial class GAMEPLAY_Script
         }
         else
         {
-            Game_Rank = MathF.Max(0f, Game_Rank - BattleRules.Hit_Rank_Penalty(link.Now_Play_Stage));
+            Tally.Hurt(link.Now_Play_Stage);
             Game_UI_Script?.Rank_UI_Init(Game_Rank);
             Player_HP = PlayerBlows.Hp_After(Player_HP, Minus_Result);
             if (blow == BLOW_RESULT.DIED) GamePlay_State = GAMEPLAY_STATE.GAME_OVER_INIT;
