@@ -56,6 +56,20 @@ public partial class GAMEPLAY_Script : Component
 
     private static Link_Script Link => Link_Script.i;
 
+    // ---- the soft-lock watchdog ----
+    public const float Watchdog_Quiet_Seconds = BattleWatchdog.Quiet_Seconds;
+    private readonly BattleWatchdog watchdog = new();
+    public float Watchdog_Quiet_Time { get => watchdog.Quiet_Time; set => watchdog.Quiet_Time = value; }
+
+    /// <summary>One frame of play for the watchdog; it puts stuck zombies back in reach once play has been quiet too long.</summary>
+    public void Watchdog_Operation(float dt)
+    {
+        if (watchdog.Frame(dt, Player_HP, Zombie_Script)) Watchdog_Unstick();
+    }
+
+    public int Watchdog_Unstick() => watchdog.Unstick(Zombie_Script,
+        cameraRig is { IsDestroyed: false } ? cameraRig : GameObject.Find("Camera_SET"), Limit_Angle_X, Limit_Angle_Y, Shot_Layer_Mask);
+
     /// <summary>The controller of the loaded battle scene, or null.</summary>
     public static GAMEPLAY_Script? Find()
     {
