@@ -515,16 +515,7 @@ public partial class GAMEPLAY_Script : Component
     public const float Continue_Stun_Radius = 6f;
 
     /// <summary>Puts the rounds of both carried weapons back into the saved reserve.</summary>
-    public void Weapon_Bullet_Save()
-    {
-        var link = Link;
-        foreach (int index in link.User_Weapon_Slot)
-        {
-            if (!link.Weapon_Class.TryGetValue(index, out var saved)) continue;
-            if (Weapon_Ammo_Of(index) is (int reserve, int magazine)) saved.Totoal_Bullet = reserve + magazine;
-        }
-        link.Weapon_Data_Save();
-    }
+    public void Weapon_Bullet_Save() => AmmoSupply.Save_Carried(Link, Weapon_Script);
 
     internal void Zombie_Stop_All(bool stop)
     {

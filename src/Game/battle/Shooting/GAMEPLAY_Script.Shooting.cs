@@ -366,12 +366,6 @@ public partial class GAMEPLAY_Script
 
     // ---- reload and ammunition ----
 
-    private int Bullet_Coin_Of(int weaponIndex) =>
-        ALLDATA.WEAPON_DATA.TryGetValue(weaponIndex, out var r) ? r.Bullet_Coin : 0;
-
-    private int Magazine_MAX_Of(int weaponIndex, WEAPON_Script w) =>
-        ALLDATA.WEAPON_DATA.TryGetValue(weaponIndex, out var r) ? r.Magazine_MAX : w.Magazine_MAX;
-
     public void Reload_Init_Check(WEAPON_Script w)
     {
         if (w.Magazine_NOW == 0) Reload_Start(w);
@@ -382,14 +376,7 @@ public partial class GAMEPLAY_Script
     {
         if (w.Totoal_Bullet == 0)
         {
-            int price = Bullet_Coin_Of(Player_Gun_Index);
-            int magazine = Magazine_MAX_Of(Player_Gun_Index, w);
-            var link = Link;
-            // A weapon without a magazine size would take the coins and load nothing, again and again.
-            if (magazine <= 0 || link.User_Coin < price) return;
-            link.User_Coin -= price;
-            link.Player_Data_Save();
-            w.Totoal_Bullet += magazine;
+            if (AmmoSupply.Buy_Magazine(Link, w, Player_Gun_Index) is not int price) return;
             Game_UI_Script?.Bullet_Buy_UI_Init(price);
         }
         Shooting_State = SHOOTING_STATE.RELOAD_INIT;
@@ -398,9 +385,8 @@ public partial class GAMEPLAY_Script
     /// <summary>The not-enough-coins notice when the reserve is empty and the price is out of reach.</summary>
     public void Bullet_Price_Check(WEAPON_Script w)
     {
-        int price = Bullet_Coin_Of(Player_Gun_Index);
-        if (w.Totoal_Bullet != 0 || Link.User_Coin >= price) return;
-        Game_UI_Script?.Bullet_Buy_No_Coin_UI_Init(price);
+        if (!AmmoSupply.Short_Of_Coins(Link, w, Player_Gun_Index)) return;
+        Game_UI_Script?.Bullet_Buy_No_Coin_UI_Init(AmmoSupply.Price_Of(Player_Gun_Index));
         if (Time.UnscaledNow >= emptyClickNext)
         {
             emptyClickNext = Time.UnscaledNow + 0.3f;
