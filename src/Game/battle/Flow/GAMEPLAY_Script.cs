@@ -6,9 +6,14 @@ namespace Holdout.Game;
 /// <summary>
 /// The battle controller on "GamePlay_Script_OJ": one per battle scene, a per-frame state machine
 /// over <see cref="GAMEPLAY_STATE"/>.
-/// The class is split by concern across battle/: Flow (states, set-up, kills, result), Spawn,
-/// Player (health, items, weapon switch) here; aiming, shooting and the last shot live in their own
-/// partial files (battle/Aim, Shooting, KillCam), which declare their own fields and operations.
+/// It holds the scene's links and the order of things; the rules live in plain classes that take
+/// their inputs: <see cref="BattleTally"/> (score, rank, kill counts), <see cref="BattleReward"/>
+/// (a won battle's pay and the kill missions), <see cref="PlayerBlows"/> (a blow on the player),
+/// <see cref="ShotHit"/> (a bullet's hit and its feedback), <see cref="AmmoSupply"/> (magazines
+/// bought and rounds saved), <see cref="ZombieStats"/> (a new zombie), <see cref="BattleWatchdog"/>
+/// (soft locks) and <see cref="WeaponKinds"/> (what each weapon kind does differently).
+/// The partial files by folder: Flow (states, set-up, kills, result), Spawn, Player (health, items,
+/// weapon switch), Aim, Shooting and KillCam, each declaring its own fields and operations.
 /// </summary>
 public partial class GAMEPLAY_Script : Component
 {
@@ -236,28 +241,28 @@ public partial class GAMEPLAY_Script : Component
     public void GamePlay_Init()
     {
         var link = Link;
-        // 1. touch turning (keeps a finger already down from the tutorial)
+        // touch turning (keeps a finger already down from the tutorial)
         Touch_Reset(adoptHeldTouch: true);
-        // 2. the scene's weapons, filled from the table and the saved levels
+        // the scene's weapons, filled from the table and the saved levels
         Weapon_Setting_Init();
-        // 3. items
+        // items
         Item_Grenade_Count = Math.Min(BattleRules.Item_Battle_Cap, link.User_Grenade_Count);
         Item_Shield_Count = Math.Min(BattleRules.Item_Battle_Cap, link.User_Shield_Count);
         Game_UI_Script?.Item_Count_UI_Init(Item_Grenade_Count, Item_Shield_Count, link.User_Quick_Reload_Count);
-        // 4. weapon in hand
+        // weapon in hand
         Player_Gun_Index = link.User_Weapon_Slot[0];
         Weapon_In_Hand_Init();
         Game_UI_Script?.Reload_Gauge_Img_Init(false, 0f);
-        // 5. one barrel in three, on the real start only
+        // one barrel in three, on the real start only
         if (GamePlay_State == GAMEPLAY_STATE.GAME_READY)
         {
             foreach (var b in Barrel_OJ) b?.SetActive(false);
             if (Barrel_OJ.Length > 0 && Rng.Range(0, 100) <= 30) Barrel_OJ[Rng.Range(0, Barrel_OJ.Length)]?.SetActive(true);
         }
-        // 6. health
+        // health
         Player_HP = Player_HP_MAX = BattleRules.Player_HP_Max(link.User_Level);
         Game_UI_Script?.Player_HP_Init(Player_HP, Player_HP_MAX);
-        // 7. counters
+        // counters
         Grenade_Ani_Check = false;
         // A boss made by the tutorial's set-up stays in play: new ids must not reuse its id.
         Zombie_ID_Count = Zombie_Script.Count == 0 ? 0 : Zombie_Script.Keys.Max() + 1;
@@ -270,9 +275,8 @@ public partial class GAMEPLAY_Script : Component
         clearBannerShown = false;
         Watchdog_Quiet_Time = 0f;
         Player_Guard_Time = 0f;
-        // 8.
         if (link.Play_Mode == PLAY_MODE.STAGE) Stage_Boss_Check = BattleRules.Is_Stage_Boss(link.Now_Play_Stage);
-        // 9. bosses and the survival wave
+        // bosses and the survival wave
         switch (link.Play_Mode)
         {
             // The set-up runs twice after the tutorial; the battle still has one boss.
@@ -287,7 +291,7 @@ public partial class GAMEPLAY_Script : Component
                 if (Stage_Boss_Check && !Has_Zombie_Of(ZOMBIE_TYPE.STAGE_BOSS)) Make_Stage_Boss_Zombie();
                 break;
         }
-        // 10. wave size and the initial burst
+        // wave size and the initial burst
         if (GamePlay_State == GAMEPLAY_STATE.GAME_READY && link.Play_Mode != PLAY_MODE.BOSS)
         {
             Zombie_Max_Make_Init();
@@ -298,9 +302,8 @@ public partial class GAMEPLAY_Script : Component
             }
             Game_UI_Script?.Zombie_Count_UI_Init(Zombie_Remain_Kill, Zombie_Max_Make);
         }
-        // 11. drones
+        // drones
         Drones_Setup();
-        // 12.
         link.Player_Data_Save();
         if (GamePlay_State == GAMEPLAY_STATE.GAME_READY) Start_Battle_Music();
     }
