@@ -62,6 +62,9 @@ public sealed class RaylibApp : IDisposable
     // HOLDOUT_SKIP_PASSES=world,canvas leaves passes out, to measure them: software GL rasterises
     // lazily, so a pass's own timer misses most of its pixel work.
     private readonly string[] skipPasses = (Environment.GetEnvironmentVariable("HOLDOUT_SKIP_PASSES") ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+    // HOLDOUT_SLOW_FRAME_MS=N logs every frame whose drawing took longer than N ms, to find hitches.
+    private readonly double slowFrameMs = double.TryParse(Environment.GetEnvironmentVariable("HOLDOUT_SLOW_FRAME_MS"),
+        System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var slow) ? slow : 0;
 
     /// <summary>Drawn into the render target, in order: the 3-D world, the UI canvas, overlays (fade).</summary>
     public Action<int, int>? DrawWorld { get; set; }
@@ -83,6 +86,7 @@ public sealed class RaylibApp : IDisposable
         this.options = options;
         this.world = world;
         RaylibLog.Install();
+        RenderProfile.TraceHitches = slowFrameMs > 0;
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL).");
@@ -207,7 +211,7 @@ public sealed class RaylibApp : IDisposable
 
     private byte[]? RenderFrame(bool capture)
     {
-        long t = Stopwatch.GetTimestamp();
+        long t = Stopwatch.GetTimestamp(), frameStart = t;
         bool direct = DrawsDirect;
         if (direct)
         {
@@ -240,6 +244,11 @@ public sealed class RaylibApp : IDisposable
         lastFrameDirect = direct;
         // Presenting is where software GL finishes the frame's pixels.
         RenderProfile.Lap(RenderProfile.Slot.Present, t);
+        if (slowFrameMs > 0)
+        {
+            double ms = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+            if (ms > slowFrameMs) Log.Info($"Slow frame {FramesDrawn}: drawn in {ms:0.0} ms.");
+        }
         RenderProfile.EndFrame();
         FramesDrawn++;
         return shot;
@@ -253,6 +262,23 @@ public sealed class RaylibApp : IDisposable
         t = RenderProfile.Lap(RenderProfile.Slot.Canvas, t);
         RunPass(DrawOverlay, "overlay");
         return RenderProfile.Lap(RenderProfile.Slot.Overlay, t);
+    }
+
+    /// <summary>
+    /// Runs start-up drawing (programs to compile) once into each surface a frame can go to, the
+    /// window and the render target, and shows a black frame.
+    /// </summary>
+    public void Prepare(Action<int, int> draw)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        try { draw(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()); }
+        catch (Exception e) { Log.Error($"Preparing the window failed: {e}"); }
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        try { draw(TargetWidth, TargetHeight); }
+        catch (Exception e) { Log.Error($"Preparing the render target failed: {e}"); }
+        finally { Raylib_cs.Raylib.EndTextureMode(); }
+        Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        Raylib_cs.Raylib.EndDrawing();
     }
 
     private int CaptureWidth => shootWindow ? Raylib_cs.Raylib.GetScreenWidth() : TargetWidth;

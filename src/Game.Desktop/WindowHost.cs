@@ -45,9 +45,12 @@ internal sealed class WindowHost : IFrameHost
 
         // Glyphs for the texts known now are prepared up front; others are added when first drawn.
         Fonts.Init(DemoContent.LanguageLines);
+        // HOLDOUT_BATCH=off draws every mesh on its own, to compare with the batched picture.
         var renderer = new WorldRenderer();
+        if (Environment.GetEnvironmentVariable("HOLDOUT_BATCH") == "off") renderer.BatchVertexLimit = 0;
         var canvas = new CanvasRenderer();
         app.DrawWorld = (w, h) => renderer.Render(world, w, h);
+        if (Environment.GetEnvironmentVariable("HOLDOUT_NO_PREPARE") != "1") app.Prepare(renderer.Prepare);
         app.DrawCanvas = (w, h) => canvas.Render(world, w, h);
 
         var audio = RaylibAudioDevice.TryOpen();

@@ -132,25 +132,38 @@ internal sealed unsafe class GpuMeshes : IDisposable
 }
 
 /// <summary>
-/// A growable GPU buffer refilled every frame: small meshes of one material, already moved to
-/// world space, drawn with one call.
+/// Small meshes of one material drawn with one call: their vertices stay as modelled, each tagged
+/// with its part number, and the lit program places every part by its own matrix. So a batch of
+/// moving limbs is uploaded once and rebuilt only when its parts change (one appears, leaves the
+/// view or is reshaped); from frame to frame only the matrices are sent.
 /// </summary>
-internal sealed unsafe class DynamicBatch : IDisposable
+internal sealed unsafe class PartBatch : IDisposable
 {
     public const int MaxVertices = 16384;
     public const int MaxIndices = MaxVertices * 3;
 
+    private readonly record struct Part(MeshRenderer Renderer, Mesh Mesh, int Version, bool Flip);
+
     private RlMesh gpu;
-    private readonly float[] pos = new float[MaxVertices * 3];
-    private readonly float[] nrm = new float[MaxVertices * 3];
-    private readonly float[] uv = new float[MaxVertices * 2];
-    private readonly byte[] col = new byte[MaxVertices * 4];
-    private readonly ushort[] idx = new ushort[MaxIndices];
+    private readonly List<Part> parts = new();
+    // Filled only while a batch is rebuilt and sent at once, so every batch shares them (drawing
+    // runs on one thread).
+    private static readonly float[] pos = new float[MaxVertices * 3];
+    private static readonly float[] nrm = new float[MaxVertices * 3];
+    private static readonly float[] uv = new float[MaxVertices * 2];
+    private static readonly float[] tag = new float[MaxVertices * 2];
+    private static readonly byte[] col = new byte[MaxVertices * 4];
+    private static readonly ushort[] idx = new ushort[MaxIndices];
+
+    /// <summary>Each part's matrix as three rows, for the program's part uniform.</summary>
+    public readonly Vector4[] Rows = new Vector4[Shaders.MaxParts * 3];
 
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }
+    public int PartCount => parts.Count;
+    public int LastUsedFrame;
 
-    public DynamicBatch()
+    public PartBatch()
     {
         gpu = new RlMesh
         {
@@ -159,30 +172,83 @@ internal sealed unsafe class DynamicBatch : IDisposable
             Vertices = (float*)Raylib_cs.Raylib.MemAlloc((uint)(MaxVertices * 3 * sizeof(float))),
             Normals = (float*)Raylib_cs.Raylib.MemAlloc((uint)(MaxVertices * 3 * sizeof(float))),
             TexCoords = (float*)Raylib_cs.Raylib.MemAlloc((uint)(MaxVertices * 2 * sizeof(float))),
+            TexCoords2 = (float*)Raylib_cs.Raylib.MemAlloc((uint)(MaxVertices * 2 * sizeof(float))),
             Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(MaxVertices * 4)),
             Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(MaxIndices * sizeof(ushort))),
         };
         Raylib_cs.Raylib.UploadMesh(ref gpu, true);
+        // The GPU buffers are sized now and refilled from the shared arrays; the CPU copies are not
+        // needed. The index pointer stays: raylib draws a mesh without one as unindexed.
+        Raylib_cs.Raylib.MemFree(gpu.Vertices); gpu.Vertices = null;
+        Raylib_cs.Raylib.MemFree(gpu.Normals); gpu.Normals = null;
+        Raylib_cs.Raylib.MemFree(gpu.TexCoords); gpu.TexCoords = null;
+        Raylib_cs.Raylib.MemFree(gpu.TexCoords2); gpu.TexCoords2 = null;
+        Raylib_cs.Raylib.MemFree(gpu.Colors); gpu.Colors = null;
     }
 
-    public void Reset() { VertexCount = 0; IndexCount = 0; }
+    /// <summary>Whether a mesh this size can ever share a batch.</summary>
+    public static bool Batchable(Mesh m) => m.VertexCount <= MaxVertices && m.Triangles.Length <= MaxIndices;
 
-    public bool Fits(Mesh m) => VertexCount + m.VertexCount <= MaxVertices && IndexCount + m.Triangles.Length <= MaxIndices;
+    /// <summary>How many renderers from <paramref name="start"/> on fit one batch (at least one).</summary>
+    public static int Run(List<MeshRenderer> renderers, int start)
+    {
+        int v = 0, n = 0, end = start;
+        while (end < renderers.Count && end - start < Shaders.MaxParts)
+        {
+            var m = renderers[end].Mesh!;
+            if (end > start && (v + m.VertexCount > MaxVertices || n + m.Triangles.Length > MaxIndices)) break;
+            v += m.VertexCount;
+            n += m.Triangles.Length;
+            end++;
+        }
+        return end - start;
+    }
 
-    /// <summary>Appends a mesh moved by a row-vector matrix (normals by its inverse transpose).</summary>
-    public void Append(Mesh m, in Matrix4x4 world, in Matrix4x4 normalMatrix, bool flip)
+    /// <summary>True when the batch already holds exactly these renderers' meshes, mirrored the same way.</summary>
+    public bool Holds(List<MeshRenderer> renderers, int start, int count, ReadOnlySpan<bool> flips)
+    {
+        if (parts.Count != count) return false;
+        for (int i = 0; i < count; i++)
+        {
+            var p = parts[i];
+            var r = renderers[start + i];
+            if (!ReferenceEquals(p.Renderer, r) || !ReferenceEquals(p.Mesh, r.Mesh) || p.Version != r.Mesh!.Version || p.Flip != flips[i]) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Refills the batch with these renderers' meshes and sends it to the GPU.</summary>
+    public void Rebuild(List<MeshRenderer> renderers, int start, int count, ReadOnlySpan<bool> flips)
+    {
+        parts.Clear();
+        VertexCount = 0;
+        IndexCount = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var r = renderers[start + i];
+            Append(r.Mesh!, i, flips[i]);
+            parts.Add(new Part(r, r.Mesh!, r.Mesh!.Version, flips[i]));
+        }
+        fixed (float* p = pos) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 0, p, VertexCount * 3 * sizeof(float), 0);
+        fixed (float* t = uv) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 1, t, VertexCount * 2 * sizeof(float), 0);
+        fixed (float* n = nrm) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 2, n, VertexCount * 3 * sizeof(float), 0);
+        fixed (byte* c = col) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 3, c, VertexCount * 4, 0);
+        fixed (float* g = tag) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 5, g, VertexCount * 2 * sizeof(float), 0);
+        fixed (ushort* i = idx) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 6, i, IndexCount * sizeof(ushort), 0);
+    }
+
+    private void Append(Mesh m, int part, bool flip)
     {
         int b = VertexCount;
         var v = m.Vertices; var n = m.Normals; var u = m.Uvs; var c = m.Colors;
         for (int i = 0; i < v.Length; i++)
         {
-            var p = Vector3.Transform(v[i], world);
-            var q = Vector3.TransformNormal(n[i], normalMatrix);
             int k = (b + i) * 3;
-            pos[k] = p.X; pos[k + 1] = p.Y; pos[k + 2] = p.Z;
-            nrm[k] = q.X; nrm[k + 1] = q.Y; nrm[k + 2] = q.Z;
+            pos[k] = v[i].X; pos[k + 1] = v[i].Y; pos[k + 2] = v[i].Z;
+            nrm[k] = n[i].X; nrm[k + 1] = n[i].Y; nrm[k + 2] = n[i].Z;
             var t = u != null ? u[i] : Vector2.Zero;
             uv[(b + i) * 2] = t.X; uv[(b + i) * 2 + 1] = t.Y;
+            tag[(b + i) * 2] = part; tag[(b + i) * 2 + 1] = 0f;
             int ci = (b + i) * 4;
             if (c != null)
             {
@@ -191,6 +257,7 @@ internal sealed unsafe class DynamicBatch : IDisposable
             }
             else { col[ci] = 255; col[ci + 1] = 255; col[ci + 2] = 255; col[ci + 3] = 255; }
         }
+        // A mirrored part turns its faces inside out on screen; swapping two corners turns them back.
         var tris = m.Triangles;
         for (int i = 0; i + 2 < tris.Length; i += 3)
         {
@@ -201,14 +268,9 @@ internal sealed unsafe class DynamicBatch : IDisposable
         VertexCount += v.Length;
     }
 
-    /// <summary>Sends the filled part to the GPU and returns a mesh view that draws just that part.</summary>
-    public RlMesh Upload()
+    /// <summary>A mesh view that draws just the filled part.</summary>
+    public RlMesh View()
     {
-        fixed (float* p = pos) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 0, p, VertexCount * 3 * sizeof(float), 0);
-        fixed (float* t = uv) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 1, t, VertexCount * 2 * sizeof(float), 0);
-        fixed (float* n = nrm) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 2, n, VertexCount * 3 * sizeof(float), 0);
-        fixed (byte* c = col) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 3, c, VertexCount * 4, 0);
-        fixed (ushort* i = idx) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 6, i, IndexCount * sizeof(ushort), 0);
         var view = gpu;
         view.VertexCount = VertexCount;
         view.TriangleCount = IndexCount / 3;

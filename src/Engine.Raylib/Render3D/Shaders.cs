@@ -10,7 +10,9 @@ internal readonly record struct LitVariant(int PointLights, bool TwoSided, bool 
 }
 
 /// <summary>
-/// Our GLSL 330 programs: lit surfaces and the sky gradient. Software GL pays for every
+/// Our GLSL 330 programs: lit surfaces and the sky gradient. A lit draw places each of its parts
+/// by its own matrix, so a batch of moving small meshes keeps its vertices on the GPU and only the
+/// matrices change from frame to frame. Software GL pays for every
 /// instruction of every pixel, so ambient and sun light and the fog distance are worked out per
 /// vertex (exact for our flat-shaded faces), and a program carries only the point lights that
 /// touch the draw, as an unrolled loop; a draw no light reaches pays nothing for them.
@@ -18,6 +20,9 @@ internal readonly record struct LitVariant(int PointLights, bool TwoSided, bool 
 internal static class Shaders
 {
     public const int MaxPointLights = 4;
+
+    /// <summary>Parts one draw can place: a batch of small meshes holds at most this many.</summary>
+    public const int MaxParts = 128;
 
     public static string LitVertex(LitVariant v)
     {
@@ -29,9 +34,11 @@ internal static class Shaders
             in vec2 vertexTexCoord;
             in vec3 vertexNormal;
             in vec4 vertexColor;
+            // Which part of a batch the vertex belongs to (0 for a mesh drawn alone).
+            in vec2 vertexTexCoord2;
             uniform mat4 mvp;
-            uniform mat4 matModel;
-            uniform mat4 matNormal;
+            // Each part's placement in the world as three rows of an affine matrix.
+            uniform vec4 uParts[PARTS * 3];
             uniform vec2 uTexScale;
             uniform float uUnlit;
             uniform vec3 uAmbient;
@@ -57,8 +64,14 @@ internal static class Shaders
             }
             void main()
             {
-                vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
-                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                int k = int(vertexTexCoord2.x + 0.5) * 3;
+                vec4 r0 = uParts[k], r1 = uParts[k + 1], r2 = uParts[k + 2];
+                vec4 p4 = vec4(vertexPosition, 1.0);
+                vec3 pos = vec3(dot(r0, p4), dot(r1, p4), dot(r2, p4));
+                // The inverse transpose up to scale (cofactors); a mirrored part's sign put back.
+                vec3 c0 = cross(r1.xyz, r2.xyz), c1 = cross(r2.xyz, r0.xyz), c2 = cross(r0.xyz, r1.xyz);
+                vec3 n = normalize(vec3(dot(c0, vertexNormal), dot(c1, vertexNormal), dot(c2, vertexNormal)))
+                    * sign(dot(r0.xyz, c0));
                 fragUv = vertexTexCoord * uTexScale;
                 fragColor = vertexColor;
                 fragLight = shade(n);
@@ -70,7 +83,7 @@ internal static class Shaders
                 fragPos = pos;
                 fragNormal = n;
             #endif
-                gl_Position = mvp * vec4(vertexPosition, 1.0);
+                gl_Position = mvp * vec4(pos, 1.0);
             }
             """);
         return sb.ToString();
@@ -143,6 +156,7 @@ internal static class Shaders
 
     private static void Define(StringBuilder sb, LitVariant v)
     {
+        sb.Append("#define PARTS ").Append(MaxParts).Append('\n');
         sb.Append("#define POINTS ").Append(v.PointLights).Append('\n');
         sb.Append("#define TWO_SIDED ").Append(v.TwoSided ? 1 : 0).Append('\n');
         sb.Append("#define EXP_FOG ").Append(v.ExpFog ? 1 : 0).Append('\n');

@@ -19,11 +19,13 @@ public struct RenderStats
     public int CulledRenderers;
     public int Particles;
     public int MeshUploads;
+    /// <summary>Batches of small meshes refilled this frame (their parts changed).</summary>
+    public int BatchRebuilds;
 }
 
 /// <summary>
 /// Draws a world's cameras into the currently bound target, in depth order: lit meshes near to
-/// far (small ones merged per material into a few dynamic batches, big ones drawn as uploaded),
+/// far (small ones merged per material into a few batches kept on the GPU, big ones drawn as uploaded),
 /// then the sky behind them, transparent meshes far to near, then lines, trails and particles;
 /// pixelated cameras go through a low-resolution target scaled up without smoothing. Our
 /// left-handed view space maps straight onto OpenGL clip space, so nothing is mirrored; our
@@ -36,7 +38,7 @@ public struct RenderStats
 /// </remarks>
 public sealed unsafe class WorldRenderer : IDisposable
 {
-    /// <summary>Meshes up to this many vertices are merged into per-material batches each frame.</summary>
+    /// <summary>Meshes up to this many vertices are merged into per-material batches.</summary>
     public int BatchVertexLimit { get; set; } = 2048;
 
     public RenderStats Stats => stats;
@@ -44,21 +46,25 @@ public sealed unsafe class WorldRenderer : IDisposable
     private sealed class LitProgram
     {
         public Shader Shader;
-        public int Color, Emission, TexScale, Unlit, Ambient, LightDir, LightColor, PointPos, PointColor, CamPos, Fog, FogColor;
+        public int Color, Emission, TexScale, Unlit, Ambient, LightDir, LightColor, PointPos, PointColor, CamPos, Fog, FogColor, Parts;
         // What its uniforms hold now, so unchanged values are not sent again.
         public int Pass = -1;
         public Material? Material;
         public int Lights = -1;
     }
 
-    private bool initialised, disposed;
+    private bool initialised, disposed, preparing;
     private Shader sky;
     private readonly LitProgram?[] programs = new LitProgram?[LitVariant.Count];
     private RlMaterial material;
     private RlTexture white;
     private readonly GpuMeshes meshes = new();
-    private readonly List<DynamicBatch> batchPool = new();
-    private int batchesUsed;
+    // Each material's batches of small meshes, kept from frame to frame.
+    private readonly Dictionary<Material, List<PartBatch>> batches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Material> staleBatches = new();
+    private readonly bool[] flipScratch = new bool[Shaders.MaxParts];
+    private readonly Vector4[] singleRows = new Vector4[3];
+    private int frame;
     private readonly Dictionary<Texture, (RlTexture tex, int version)> textures = new(ReferenceEqualityComparer.Instance);
     private RenderTexture2D pixelTarget;
     private bool hasPixelTarget;
@@ -128,7 +134,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         ref var slot = ref programs[v.Index];
         if (slot != null) return slot;
+        long t0 = Stopwatch.GetTimestamp();
         var sh = RL.LoadShaderFromMemory(Shaders.LitVertex(v), Shaders.LitFragment(v));
+        if (RenderProfile.TraceHitches) Log.Info($"Renderer: {(preparing ? "start-up" : $"frame {RenderProfile.Frames}")}: lit shader {v} built in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms.");
         if (sh.Id == 0 || sh.Id == Rlgl.GetShaderIdDefault())
             Log.Error($"Renderer: the lit shader ({v}) failed to compile; surfaces fall back to the default shader.");
         slot = new LitProgram
@@ -146,8 +154,61 @@ public sealed unsafe class WorldRenderer : IDisposable
             CamPos = RL.GetShaderLocation(sh, "uCamPos"),
             Fog = RL.GetShaderLocation(sh, "uFog"),
             FogColor = RL.GetShaderLocation(sh, "uFogColor"),
+            Parts = RL.GetShaderLocation(sh, "uParts"),
         };
         return slot;
+    }
+
+    /// <summary>
+    /// Builds every lit program a map can ask for and draws a speck with each into the bound
+    /// target, at start-up. Software GL compiles a program's machine code at its first draw, not at
+    /// link time, which would otherwise cost the first battle frame that meets a new light count
+    /// tens of milliseconds. The speck lands in the corner pixels, which the next clear covers.
+    /// </summary>
+    public void Prepare(int width, int height)
+    {
+        if (disposed) return;
+        preparing = true;
+        if (!initialised) Init();
+        long t0 = Stopwatch.GetTimestamp();
+        Rlgl.DrawRenderBatchActive();
+        var speck = new Mesh("prepare speck",
+            [new Vector3(-1f, -1f, 0.5f), new Vector3(1f, -1f, 0.5f), new Vector3(-1f, 1f, 0.5f)],
+            [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ], [0, 2, 1]);
+        var piece = meshes.Get(speck)[0];
+        var tex = new Texture(4, 4) { Repeat = true };
+        var textured = GetTexture(tex);
+        Rlgl.Viewport(0, 0, 2, 2);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        SetRows(singleRows, 0, Matrix4x4.Identity);
+        // Our maps fog linearly or not at all; exponential fog is left to build when first met.
+        for (int points = 0; points <= Shaders.MaxPointLights; points++)
+            foreach (bool twoSided in (ReadOnlySpan<bool>)[false, true])
+            {
+                var prog = Program(new LitVariant(points, twoSided, false));
+                prog.Pass = -1;
+                material.Shader = prog.Shader;
+                SetParts(prog, singleRows, 1);
+                foreach (var t in (ReadOnlySpan<RlTexture>)[white, textured])
+                {
+                    material.Maps[0].Texture = t;
+                    RL.DrawMesh(piece, material, Matrix4x4.Identity);
+                }
+            }
+        Rlgl.DrawRenderBatchActive();
+        // Reading a pixel back makes software GL rasterise (and so compile) now.
+        RL.MemFree(Rlgl.ReadScreenPixels(1, 1));
+        Restore(Rlgl.GetActiveFramebuffer(), width, height);
+        textures.Remove(tex);
+        RL.UnloadTexture(textured);
+        material.Shader = Program(new LitVariant(0, false, false)).Shader;
+        material.Maps[0].Texture = white;
+        preparing = false;
+        if (RenderProfile.TraceHitches) Log.Info($"Renderer: lit programs prepared in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms.");
     }
 
     /// <summary>Draws every enabled camera of the world into the bound target of this size.</summary>
@@ -160,7 +221,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         Camera.SetScreenSize(width, height);
         stats = default;
         meshes.BeginFrame();
-        batchesUsed = 0;
+        frame++;
+        DropStaleBatches();
 
         Rlgl.DrawRenderBatchActive();
         uint target = Rlgl.GetActiveFramebuffer();
@@ -369,7 +431,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             // the camera stands inside the merged map's bounds.
             float d = Vector3.DistanceSquared(wb.Center, eye);
             var mesh = r.Mesh;
-            if (mesh.IsStaticBatch || mesh.VertexCount > BatchVertexLimit)
+            if (mesh.IsStaticBatch || mesh.VertexCount > BatchVertexLimit || !PartBatch.Batchable(mesh))
             {
                 opaqueItems.Add(new OpaqueItem { Material = m, Single = r, Distance = d });
                 continue;
@@ -390,31 +452,71 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void DrawOpaqueSingle(MeshRenderer r, Material mat)
     {
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Use(mat, r.WorldBounds);
-        DrawUploaded(r.Mesh!, r.Transform.LocalToWorld);
+        var prog = Use(mat, r.WorldBounds);
+        DrawUploaded(prog, r.Mesh!, r.Transform.LocalToWorld);
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawOpaqueBucket(Material mat, List<MeshRenderer> renderers)
     {
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        DynamicBatch? batch = null;
-        Bounds bounds = default;
-        foreach (var r in renderers)
+        if (!batches.TryGetValue(mat, out var list)) { list = new List<PartBatch>(); batches[mat] = list; }
+        int used = 0;
+        for (int start = 0; start < renderers.Count;)
         {
-            var mesh = r.Mesh!;
-            if (batch != null && !batch.Fits(mesh)) { FlushBatch(batch, mat, bounds); batch = null; }
-            var wb = r.WorldBounds;
-            if (batch == null) { batch = NextBatch(); bounds = wb; }
-            else bounds.Encapsulate(wb);
+            int count = PartBatch.Run(renderers, start);
+            if (used == list.Count) list.Add(new PartBatch());
+            var batch = list[used++];
+            batch.LastUsedFrame = frame;
             long t = Stopwatch.GetTimestamp();
-            var world = r.Transform.LocalToWorld;
-            Matrix4x4.Invert(world, out var inv);
-            batch.Append(mesh, world, Matrix4x4.Transpose(inv), world.GetDeterminant() < 0f);
+            var bounds = renderers[start].WorldBounds;
+            for (int i = 0; i < count; i++)
+            {
+                var r = renderers[start + i];
+                var world = r.Transform.LocalToWorld;
+                flipScratch[i] = world.GetDeterminant() < 0f;
+                SetRows(batch.Rows, i, world);
+                if (i > 0) bounds.Encapsulate(r.WorldBounds);
+            }
+            var flips = new ReadOnlySpan<bool>(flipScratch, 0, count);
+            if (!batch.Holds(renderers, start, count, flips))
+            {
+                batch.Rebuild(renderers, start, count, flips);
+                stats.BatchRebuilds++;
+            }
             RenderProfile.Lap(RenderProfile.Slot.WorldBatch, t);
+            FlushBatch(batch, mat, bounds);
+            start += count;
         }
-        if (batch != null) FlushBatch(batch, mat, bounds);
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Frees batches not drawn for a while (a scene's after it unloads).</summary>
+    private void DropStaleBatches()
+    {
+        if ((frame & 255) != 0) return;
+        staleBatches.Clear();
+        foreach (var (m, list) in batches)
+        {
+            // Spare batches stay a while, so a crowd that shrinks and grows again is not reallocated.
+            while (list.Count > 0 && frame - list[^1].LastUsedFrame > 600) { list[^1].Dispose(); list.RemoveAt(list.Count - 1); }
+            if (list.Count == 0) staleBatches.Add(m);
+        }
+        foreach (var m in staleBatches) batches.Remove(m);
+    }
+
+    /// <summary>A row-vector matrix as the three rows of the column-vector affine form the program reads.</summary>
+    private static void SetRows(Vector4[] rows, int part, in Matrix4x4 m)
+    {
+        rows[part * 3] = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        rows[part * 3 + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        rows[part * 3 + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
+    }
+
+    private static void SetParts(LitProgram prog, Vector4[] rows, int parts)
+    {
+        if (prog.Parts < 0) return;
+        fixed (Vector4* p = rows) RL.SetShaderValueV(prog.Shader, prog.Parts, p, ShaderUniformDataType.Vec4, parts * 3);
     }
 
     private void DrawTransparent(MeshRenderer r)
@@ -422,38 +524,33 @@ public sealed unsafe class WorldRenderer : IDisposable
         var mat = r.Material!;
         Rlgl.SetBlendMode(mat.Additive ? BlendMode.Additive : BlendMode.Alpha);
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Use(mat, r.WorldBounds);
-        DrawUploaded(r.Mesh!, r.Transform.LocalToWorld);
+        var prog = Use(mat, r.WorldBounds);
+        DrawUploaded(prog, r.Mesh!, r.Transform.LocalToWorld);
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    private DynamicBatch NextBatch()
-    {
-        if (batchesUsed == batchPool.Count) batchPool.Add(new DynamicBatch());
-        var b = batchPool[batchesUsed++];
-        b.Reset();
-        return b;
-    }
-
-    private void FlushBatch(DynamicBatch b, Material mat, in Bounds bounds)
+    private void FlushBatch(PartBatch b, Material mat, in Bounds bounds)
     {
         if (b.IndexCount == 0) return;
-        Use(mat, bounds);
+        var prog = Use(mat, bounds);
         long t = Stopwatch.GetTimestamp();
-        var view = b.Upload();
+        SetParts(prog, b.Rows, b.PartCount);
+        var view = b.View();
         RL.DrawMesh(view, material, Matrix4x4.Identity);
         RenderProfile.Lap(RenderProfile.Slot.WorldSubmit, t);
         stats.DrawCalls++;
         stats.Triangles += view.TriangleCount;
     }
 
-    private void DrawUploaded(Mesh mesh, in Matrix4x4 world)
+    private void DrawUploaded(LitProgram prog, Mesh mesh, in Matrix4x4 world)
     {
         long t0 = Stopwatch.GetTimestamp();
-        var t = Matrix4x4.Transpose(world);
+        // The program places the mesh as a batch's only part.
+        SetRows(singleRows, 0, world);
+        SetParts(prog, singleRows, 1);
         foreach (var piece in meshes.Get(mesh))
         {
-            RL.DrawMesh(piece, material, t);
+            RL.DrawMesh(piece, material, Matrix4x4.Identity);
             stats.DrawCalls++;
             stats.Triangles += piece.TriangleCount;
         }
@@ -464,7 +561,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// Picks the program for a material and the point lights that reach these bounds, and sends
     /// only the uniforms that differ from what that program already holds.
     /// </summary>
-    private void Use(Material m, in Bounds bounds)
+    private LitProgram Use(Material m, in Bounds bounds)
     {
         int mask = 0, n = 0;
         for (int i = 0; i < framePointCount; i++)
@@ -510,6 +607,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         material.Shader = sh;
         material.Maps[0].Texture = m.Texture != null ? GetTexture(m.Texture) : white;
+        return prog;
     }
 
     /// <summary>Gathers what every program of this view shares: ambient, sun, camera, fog and the point lights.</summary>
@@ -657,8 +755,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         disposed = true;
         if (!initialised) return;
         meshes.Dispose();
-        foreach (var b in batchPool) b.Dispose();
-        batchPool.Clear();
+        foreach (var list in batches.Values) foreach (var b in list) b.Dispose();
+        batches.Clear();
         foreach (var (tex, _) in textures.Values) RL.UnloadTexture(tex);
         textures.Clear();
         if (hasPixelTarget) RL.UnloadRenderTexture(pixelTarget);

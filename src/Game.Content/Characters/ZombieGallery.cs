@@ -14,15 +14,21 @@ public static class ZombieGallery
     public const string Scene = "Zombie_Gallery";
     public const string Boss_Scene = "Boss_Gallery";
     public const string Animal_Scene = "Animal_Gallery";
+    /// <summary>A walking crowd for measuring the renderer; HOLDOUT_HORDE sets its size (20 unless told).</summary>
+    public const string Horde_Scene = "Horde_Gallery";
 
     public static void Register()
     {
         SceneManager.Register(Scene, () => Build(bosses: false));
         SceneManager.Register(Boss_Scene, () => Build(bosses: true));
         SceneManager.Register(Animal_Scene, () => Build(bosses: false, animals: true));
+        SceneManager.Register(Horde_Scene, () => Build(bosses: false, horde: HordeSize()));
     }
 
-    private static void Build(bool bosses, bool animals = false)
+    private static int HordeSize() =>
+        int.TryParse(Environment.GetEnvironmentVariable("HOLDOUT_HORDE"), out int n) ? Math.Clamp(n, 1, 400) : 20;
+
+    private static void Build(bool bosses, bool animals = false, int horde = 0)
     {
         var map = new GameObject("Map");
         StreetMap.Build(map.Transform);
@@ -38,7 +44,14 @@ public static class ZombieGallery
         for (int i = 0; i < 3; i++) new GameObject("Move_End_Before_Pos_" + i).Transform.Position = new Vector3(-4.5f + 4.5f * i, 0f, 12f);
         var battle = new GalleryBattle(cam.Transform);
 
-        if (animals)
+        if (horde > 0)
+        {
+            // Ten abreast, walking toward the camera, every kind in turn.
+            var kinds = ZombieTemplates.Kinds.Where(k => k != ZombieTemplates.Stage_Boss_Index && k != ZombieTemplates.Raid_Boss_Index).OrderBy(k => k).ToArray();
+            for (int i = 0; i < horde; i++)
+                Place(battle, kinds[i % kinds.Length], i, new Vector3(-6.3f + i % 10 * 1.4f, 0f, 9f + i / 10 * 1.6f), walk: true);
+        }
+        else if (animals)
         {
             // Side-on and walking, the way they cross the street.
             Place(battle, 10013, 0, new Vector3(-2.2f, 0f, 4.5f), walk: true).Transform.Rotation = Euler.ToQuaternion(0f, 90f, 0f);
