@@ -347,7 +347,7 @@ public sealed class RaylibApp : IDisposable
             int w = TargetWidth, h = TargetHeight;
             if (shootWindow) (w, h) = (CaptureWidth, CaptureHeight);
             var rgba = lastFrameDirect || shootWindow ? RenderFrame(capture: true)! : ReadTargetRgba();
-            PngWriter.WriteRgba(path, rgba, w, h);
+            PngFile.WriteRgba(path, rgba, w, h);
             Log.Info($"Screenshot written to '{Path.GetFullPath(path)}' ({w}x{h}).");
             return true;
         }

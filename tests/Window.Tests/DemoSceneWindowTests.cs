@@ -5,7 +5,7 @@ namespace Holdout.Window.Tests;
 /// <summary>The demo scene in a real window: the picture it leaves must show the world, the panel and every language.</summary>
 public class DemoSceneWindowTests
 {
-    private static (GameWindow.Result run, PngImage shot) Shoot(TempDir dir, params string[] extra)
+    private static (GameProcess.Result run, PngImage shot) Shoot(TempDir dir, params string[] extra)
     {
         var png = dir.File("demo.png");
         var run = GameWindow.Run([

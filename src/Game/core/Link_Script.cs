@@ -127,18 +127,17 @@ public sealed partial class Link_Script : Singleton<Link_Script>
         AD_Test_Use = settings.AD_Test_Use;
         Google_Review_URL = settings.Store_URL;
 
-        // 1.
+        // The frame rate, and a screen that never dims during play.
         Time.TargetFrameRate = 60;
         Screen.SleepTimeout = Screen.NeverSleep;
-        // 2.
+        // The display size before any resolution change.
         DEVICE_Original_Width = GameScreen.DisplayWidth > 0 ? GameScreen.DisplayWidth : Screen.Width;
         DEVICE_Original_Height = GameScreen.DisplayHeight > 0 ? GameScreen.DisplayHeight : Screen.Height;
-        // 3.
+        // Layers and animator parameters, looked up once.
         GameLayers.Register();
         Ragdoll_Layer = Layers.Mask("Ragdoll");
         Ragdoll_Die_Layer = Layers.Mask("Ragdoll_Die");
         Head_Shot_Target_Layer = Layers.Mask("Head_Shot_Target");
-        // 4.
         Animator_Speed_Hash = Animator.StringToHash("Ani_Speed");
         Animator_Idel_Hash = Animator.StringToHash("Idel_Index");
         Animator_Move_Hash = Animator.StringToHash("Move_Index");
@@ -151,7 +150,7 @@ public sealed partial class Link_Script : Singleton<Link_Script>
         Animator_Die_2_Hash = Animator.StringToHash("die3");
         Animator_Die_3_Hash = Animator.StringToHash("die4");
         Animator_Die_4_Hash = Animator.StringToHash("die5");
-        // 5. – 7.
+        // The drag threshold in screen pixels, and the game's constants.
         EventSystem_DPI_Init();
         DEFINE_Script.Define_Init();
         // The desktop shell has already read and checked every table and text.

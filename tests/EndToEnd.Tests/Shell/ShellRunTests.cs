@@ -12,7 +12,8 @@ public class ShellRunTests
     {
         using var dir = new TempDir();
         var data = dir.File("data");
-        var r = GameProcess.Run(Timeout, "--headless", "--frames", "300", "--data-dir", data, "--stats");
+        // A fixed frame time runs unpaced: 300 frames at the real frame rate would sit out 5 s.
+        var r = GameProcess.Run(Timeout, "--headless", "--fixed-dt", "0.0166", "--frames", "300", "--data-dir", data, "--stats");
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "prefs.json missing");
         var log = File.ReadAllText(Path.Combine(data, "log.txt"));

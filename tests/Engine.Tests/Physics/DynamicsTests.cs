@@ -41,7 +41,6 @@ public class DynamicsTests
         var rb = go.Body();
         Scene.Run(4f);
         Assert.InRange(go.Transform.Position.Y, restHeight - 0.05f, restHeight + 0.05f);
-        if (shape == "standing capsule") return; // it may topple onto its side; either rest is fine
         Assert.True(rb.IsSleeping || rb.Velocity.Length() < 0.05f, $"{shape} still moving at {rb.Velocity}");
         if (shape == "box")
         {

@@ -91,5 +91,5 @@ public static class BattleRules
     }
 
     /// <summary>Kinds of the killing blow that never get the last-shot replay.</summary>
-    public static bool Skips_Last_Shot(string? weaponKind) => weaponKind is "FIRE_DAMAGE" or "GRENADE" or "SMALL_GRENADE" or "LAUNCHER" or "LASER" or "DRONE";
+    public static bool Skips_Last_Shot(string? weaponKind) => !WeaponKinds.Of(weaponKind).Replayed;
 }

@@ -52,9 +52,9 @@ public partial class GAMEPLAY_Script : IZombieBattle
         return true;
     }
     void IZombieBattle.Zombie_Kill_Count(bool headShot, int zombieSex, string weaponKind) => Zombie_Kill_Count(headShot, zombieSex, weaponKind);
-    bool IZombieBattle.Last_Zombie_Check() => Last_Shot_Wanted() && Game_Clear_Check;
+    bool IZombieBattle.Last_Zombie_Check() => Last_Shot_Use_Check && Game_Clear_Check;
     void IZombieBattle.Make_Zombie() => Make_Zombie();
-    float IZombieBattle.Player_ATK(out bool critical) => Attack_Of_Weapon_In_Hand(out critical);
+    float IZombieBattle.Player_ATK(out bool critical) => Player_ATK(out critical);
     void IZombieBattle.Remove_Zombie(int zombieId) => Zombie_Script.Remove(zombieId);
 
     void IZombieBattle.Kill_UI_View(bool headShot, int headShotCount) => Game_UI_Script?.Kill_UI_View(headShot, headShotCount);
@@ -62,9 +62,9 @@ public partial class GAMEPLAY_Script : IZombieBattle
     void IZombieBattle.Boss_HP_Init(float nowHp, float maxHp) => Game_UI_Script?.Boss_HP_Init(nowHp, maxHp);
 
     void IZombieBattle.Throw_Item(string path, Vector3 start, Vector3 target, Quaternion rotation, float damage, float hp) =>
-        Throw_Item_Make(path, start, target, rotation, damage, hp);
+        Throw_Item_Create(path, start, target, rotation, damage, hp);
 
-    void IZombieBattle.Throw_Item_Minus_HP(GameObject throwItemRoot, float damage) => Throw_Item_Damage(throwItemRoot, damage);
+    void IZombieBattle.Throw_Item_Minus_HP(GameObject throwItemRoot, float damage) => Throw_Item_Minus_HP(throwItemRoot, damage);
 
     void IZombieBattle.Make_Effect(string path, Vector3 position, Quaternion rotation)
     {
@@ -74,9 +74,9 @@ public partial class GAMEPLAY_Script : IZombieBattle
     }
 
     bool IZombieBattle.Item_Drone_SpeedUp_Check => Item_Drone_SpeedUp_Check;
-    void IZombieBattle.Bullet_Mark_Make(Vector3 point, Vector3 normal) => Effect_Bullet_Mark(point, normal);
-    void IZombieBattle.Zombie_Damage_Num_Make(int damage, bool critical, Vector3 position) => Effect_Damage_Number(damage, critical, position);
-    void IZombieBattle.Hit_Blood_Make(Vector3 position) => Effect_Hit_Blood(position);
+    void IZombieBattle.Bullet_Mark_Make(Vector3 point, Vector3 normal) => Bullet_Mark_Make(point, normal);
+    void IZombieBattle.Zombie_Damage_Num_Make(int damage, bool critical, Vector3 position) => Zombie_Damage_Num_Make(damage, critical, position);
+    void IZombieBattle.Hit_Blood_Make(Vector3 position) => Hit_Blood_Make(position);
 
     GameObject? IZombieBattle.Raycast(Vector3 origin, Vector3 direction) =>
         PhysicsWorld.Of(GameObject.World).Raycast(origin, direction, out var hit) ? hit.Collider.GameObject : null;

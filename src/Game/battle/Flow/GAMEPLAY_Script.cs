@@ -6,9 +6,14 @@ namespace Holdout.Game;
 /// <summary>
 /// The battle controller on "GamePlay_Script_OJ": one per battle scene, a per-frame state machine
 /// over <see cref="GAMEPLAY_STATE"/>.
-/// The class is split by concern across battle/: Flow (states, set-up, kills, result), Spawn,
-/// Player (health, items, weapon switch) here; aiming, shooting and the last shot live in their own
-/// partial files (battle/Aim, Shooting, KillCam), which declare their own fields and operations.
+/// It holds the scene's links and the order of things; the rules live in plain classes that take
+/// their inputs: <see cref="BattleTally"/> (score, rank, kill counts), <see cref="BattleReward"/>
+/// (a won battle's pay and the kill missions), <see cref="PlayerBlows"/> (a blow on the player),
+/// <see cref="ShotHit"/> (a bullet's hit and its feedback), <see cref="AmmoSupply"/> (magazines
+/// bought and rounds saved), <see cref="ZombieStats"/> (a new zombie), <see cref="BattleWatchdog"/>
+/// (soft locks) and <see cref="WeaponKinds"/> (what each weapon kind does differently).
+/// The partial files by folder: Flow (states, set-up, kills, result), Spawn, Player (health, items,
+/// weapon switch), Aim, Shooting and KillCam, each declaring its own fields and operations.
 /// </summary>
 public partial class GAMEPLAY_Script : Component
 {
@@ -33,27 +38,42 @@ public partial class GAMEPLAY_Script : Component
     // ---- flow ----
     public GAMEPLAY_STATE GamePlay_State = GAMEPLAY_STATE.IDLE;
     public int Head_Shot_Combo_Count;
-    public float Game_Score;
-    /// <summary>Rank points, 0 to 100.</summary>
-    public float Game_Rank;
     public bool Game_Clear_Check;
     /// <summary>Seconds of the clear sequence still to run.</summary>
     public float Result_View_Time;
 
-    // ---- figures handed to the result screen ----
-    public int Result_Kill_Count;
-    public int Result_Head_Shot_Count;
-    public int Result_Max_Head_Shot_Count;
-    public int Result_Score;
-    public int Result_Exp;
-    public int Result_Reward_Coin;
-    public int Result_Rank;
+    // ---- score, rank and the figures handed to the result screen ----
+    public readonly BattleTally Tally = new();
+    public float Game_Score { get => Tally.Game_Score; set => Tally.Game_Score = value; }
+    /// <summary>Rank points, 0 to 100.</summary>
+    public float Game_Rank { get => Tally.Game_Rank; set => Tally.Game_Rank = value; }
+    public int Result_Kill_Count { get => Tally.Result_Kill_Count; set => Tally.Result_Kill_Count = value; }
+    public int Result_Head_Shot_Count { get => Tally.Result_Head_Shot_Count; set => Tally.Result_Head_Shot_Count = value; }
+    public int Result_Max_Head_Shot_Count { get => Tally.Result_Max_Head_Shot_Count; set => Tally.Result_Max_Head_Shot_Count = value; }
+    public int Result_Score { get => Tally.Result_Score; set => Tally.Result_Score = value; }
+    public int Result_Exp { get => Tally.Result_Exp; set => Tally.Result_Exp = value; }
+    public int Result_Reward_Coin { get => Tally.Result_Reward_Coin; set => Tally.Result_Reward_Coin = value; }
+    public int Result_Rank { get => Tally.Result_Rank; set => Tally.Result_Rank = value; }
 
     /// <summary>The clear banner's sound has played.</summary>
     private bool clearBannerShown;
     private bool musicStarted;
 
     private static Link_Script Link => Link_Script.i;
+
+    // ---- the soft-lock watchdog ----
+    public const float Watchdog_Quiet_Seconds = BattleWatchdog.Quiet_Seconds;
+    private readonly BattleWatchdog watchdog = new();
+    public float Watchdog_Quiet_Time { get => watchdog.Quiet_Time; set => watchdog.Quiet_Time = value; }
+
+    /// <summary>One frame of play for the watchdog; it puts stuck zombies back in reach once play has been quiet too long.</summary>
+    public void Watchdog_Operation(float dt)
+    {
+        if (watchdog.Frame(dt, Player_HP, Zombie_Script)) Watchdog_Unstick();
+    }
+
+    public int Watchdog_Unstick() => watchdog.Unstick(Zombie_Script,
+        cameraRig is { IsDestroyed: false } ? cameraRig : GameObject.Find("Camera_SET"), Limit_Angle_X, Limit_Angle_Y, Shot_Layer_Mask);
 
     /// <summary>The controller of the loaded battle scene, or null.</summary>
     public static GAMEPLAY_Script? Find()
@@ -100,7 +120,7 @@ public partial class GAMEPLAY_Script : Component
     protected override void Start()
     {
         Link.Link_Script_Start();
-        Screen_Width_Init();
+        Screen_Width_Setup();
         Game_UI_Script?.Panel_View(true);
         Drone_Set_Script ??= GameObject.Find("Camera_SET")?.GetComponent<DRONE_SET_Script>();
         GamePlay_State = GAMEPLAY_STATE.IDLE;
@@ -156,16 +176,16 @@ public partial class GAMEPLAY_Script : Component
                 Player_Guard_Operation(Time.DeltaTime);
                 break;
             case GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT_INIT:
-                Last_Shot_Start();
+                Last_Shot_Init();
                 GamePlay_State = GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT;
                 break;
             case GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT:
-                Last_Shot_Frame();
+                Last_Shot_Opeartion();
                 break;
             case GAMEPLAY_STATE.GAME_PAUSE_INIT:
                 Stop_Loop_Sound();
                 Zombie_Stop_All(true);
-                Weapon_Animation_Pause(true);
+                Weapon_Animation_Pause_Resume(true);
                 Weapon_Bullet_Save();
                 GamePlay_State = GAMEPLAY_STATE.GAME_PAUSE;
                 BattleLinks.OPTION_Panel(OPTION_Panel_Delegate);
@@ -221,46 +241,42 @@ public partial class GAMEPLAY_Script : Component
     public void GamePlay_Init()
     {
         var link = Link;
-        // 1. touch turning (keeps a finger already down from the tutorial)
+        // touch turning (keeps a finger already down from the tutorial)
         Touch_Reset(adoptHeldTouch: true);
-        // 2. the scene's weapons, filled from the table and the saved levels
-        Weapons_Setup();
-        // 3. items
+        // the scene's weapons, filled from the table and the saved levels
+        Weapon_Setting_Init();
+        // items
         Item_Grenade_Count = Math.Min(BattleRules.Item_Battle_Cap, link.User_Grenade_Count);
         Item_Shield_Count = Math.Min(BattleRules.Item_Battle_Cap, link.User_Shield_Count);
         Game_UI_Script?.Item_Count_UI_Init(Item_Grenade_Count, Item_Shield_Count, link.User_Quick_Reload_Count);
-        // 4. weapon in hand
+        // weapon in hand
         Player_Gun_Index = link.User_Weapon_Slot[0];
         Weapon_In_Hand_Init();
         Game_UI_Script?.Reload_Gauge_Img_Init(false, 0f);
-        // 5. one barrel in three, on the real start only
+        // one barrel in three, on the real start only
         if (GamePlay_State == GAMEPLAY_STATE.GAME_READY)
         {
             foreach (var b in Barrel_OJ) b?.SetActive(false);
             if (Barrel_OJ.Length > 0 && Rng.Range(0, 100) <= 30) Barrel_OJ[Rng.Range(0, Barrel_OJ.Length)]?.SetActive(true);
         }
-        // 6. health
+        // health
         Player_HP = Player_HP_MAX = BattleRules.Player_HP_Max(link.User_Level);
         Game_UI_Script?.Player_HP_Init(Player_HP, Player_HP_MAX);
-        // 7. counters
+        // counters
         Grenade_Ani_Check = false;
         // A boss made by the tutorial's set-up stays in play: new ids must not reuse its id.
         Zombie_ID_Count = Zombie_Script.Count == 0 ? 0 : Zombie_Script.Keys.Max() + 1;
         Zombie_Drop_Count = 0;
         Head_Shot_Combo_Count = 0;
-        Game_Score = 0f;
-        Game_Rank = 0f;
+        Tally.Reset();
         Game_Clear_Check = false;
         Stage_Boss_Check = false;
         Grenade_Power = BattleRules.Grenade_Power_Start;
-        Result_Kill_Count = Result_Head_Shot_Count = Result_Max_Head_Shot_Count = 0;
-        Result_Score = Result_Exp = Result_Reward_Coin = Result_Rank = 0;
         clearBannerShown = false;
         Watchdog_Quiet_Time = 0f;
         Player_Guard_Time = 0f;
-        // 8.
         if (link.Play_Mode == PLAY_MODE.STAGE) Stage_Boss_Check = BattleRules.Is_Stage_Boss(link.Now_Play_Stage);
-        // 9. bosses and the survival wave
+        // bosses and the survival wave
         switch (link.Play_Mode)
         {
             // The set-up runs twice after the tutorial; the battle still has one boss.
@@ -275,7 +291,7 @@ public partial class GAMEPLAY_Script : Component
                 if (Stage_Boss_Check && !Has_Zombie_Of(ZOMBIE_TYPE.STAGE_BOSS)) Make_Stage_Boss_Zombie();
                 break;
         }
-        // 10. wave size and the initial burst
+        // wave size and the initial burst
         if (GamePlay_State == GAMEPLAY_STATE.GAME_READY && link.Play_Mode != PLAY_MODE.BOSS)
         {
             Zombie_Max_Make_Init();
@@ -286,9 +302,8 @@ public partial class GAMEPLAY_Script : Component
             }
             Game_UI_Script?.Zombie_Count_UI_Init(Zombie_Remain_Kill, Zombie_Max_Make);
         }
-        // 11. drones
+        // drones
         Drones_Setup();
-        // 12.
         link.Player_Data_Save();
         if (GamePlay_State == GAMEPLAY_STATE.GAME_READY) Start_Battle_Music();
     }
@@ -343,21 +358,9 @@ public partial class GAMEPLAY_Script : Component
         if (Player_HP == 0f && GamePlay_State == GAMEPLAY_STATE.GAME_RESULT_INIT) return;
         var link = Link;
         var mode = link.Play_Mode;
-        if (mode != PLAY_MODE.SURVIVAL)
-        {
-            Game_Score += Head_Shot_Check ? 40f : 20f;
-            Game_Rank = MathF.Min(100f, Game_Rank + BattleRules.Kill_Rank_Points(Zombie_Max_Make, Head_Shot_Check));
-            Result_Kill_Count += 1;
-            if (Head_Shot_Check) Result_Head_Shot_Count += 1;
-            Result_Max_Head_Shot_Count = Math.Max(Result_Max_Head_Shot_Count, Head_Shot_Combo_Count);
-            link.Survival_Open_Count = Math.Min(link.Survival_Play_Count_MAX, link.Survival_Open_Count + 1);
-            if (mode == PLAY_MODE.STAGE) link.Bank_Point = Math.Min(link.Zombie_Kill_Point_MAX, link.Bank_Point + 1);
-        }
-        else
-        {
-            Game_Score += Head_Shot_Check ? 40f : 20f;
-            Game_UI_Script?.Survival_Score_Init((int)Game_Score);
-        }
+        Tally.Kill(mode, Head_Shot_Check, Head_Shot_Combo_Count, Zombie_Max_Make);
+        if (mode == PLAY_MODE.SURVIVAL) Game_UI_Script?.Survival_Score_Init((int)Game_Score);
+        else BattleReward.Kill_Opens(link);
 
         switch (mode)
         {
@@ -402,40 +405,12 @@ public partial class GAMEPLAY_Script : Component
         Result_View_Time = 3f;
         Time.TimeScale = 0.2f;
         Game_Clear_Check = true;
-        GamePlay_State = Last_Shot_Wanted() && !BattleRules.Skips_Last_Shot(weaponKind)
+        GamePlay_State = Last_Shot_Use_Check && !BattleRules.Skips_Last_Shot(weaponKind)
             ? GAMEPLAY_STATE.GAME_PLAY_LAST_SHOT_INIT
             : GAMEPLAY_STATE.GAME_RESULT_INIT;
     }
 
-    private void Kill_Mission_Reports(bool headShot, int sex)
-    {
-        var link = Link;
-        MISSION_INDEX? byWeapon = Weapon_Type_In_Hand() switch
-        {
-            "PISTOL" => MISSION_INDEX.R_110002,
-            "REVOLVER" => MISSION_INDEX.R_110003,
-            "SMG" => MISSION_INDEX.R_110004,
-            "RIFLE" => MISSION_INDEX.R_110005,
-            "PUMPSHOTGUN" => MISSION_INDEX.R_110006,
-            "AUTOSHOTGUN" => MISSION_INDEX.R_110007,
-            "MINIGUN" => MISSION_INDEX.R_110008,
-            "ROCKET" => MISSION_INDEX.R_110009,
-            _ => null,
-        };
-        if (byWeapon is MISSION_INDEX w) link.Mission_Count_Check(w, 1, false);
-        if (sex == 1) link.Mission_Count_Check(MISSION_INDEX.R_110015, 1, false);
-        else if (sex == 0) link.Mission_Count_Check(MISSION_INDEX.R_110014, 1, false);
-        if (headShot)
-        {
-            link.Mission_Count_Check(MISSION_INDEX.R_110016, 1, false);
-            link.Mission_Count_Check(MISSION_INDEX.A_120003, 1, false);
-            link.Mission_Count_Check(MISSION_INDEX.A_120004, 1, false);
-            link.Mission_Count_Check(MISSION_INDEX.A_120005, 1, false);
-        }
-        link.Mission_Count_Check(MISSION_INDEX.A_120006, 1, false);
-        link.Mission_Count_Check(MISSION_INDEX.A_120007, 1, false);
-        link.Mission_Count_Check(MISSION_INDEX.A_120008, 1, false);
-    }
+    private void Kill_Mission_Reports(bool headShot, int sex) => BattleReward.Kill_Missions(Link, Weapon_Type_In_Hand(), headShot, sex);
 
     /// <summary>The clear sequence: slow motion, the banner, then the result.</summary>
     private void Clear_Sequence_Operation(float dt)
@@ -452,7 +427,7 @@ public partial class GAMEPLAY_Script : Component
                 SoundManager.i.Effect(BattleSounds.Stage_Clear);
             }
             Game_UI_Script?.Stage_Clear_Text_View();
-            Laser_Beam_Off();
+            PlasmaGun_LaserBeam_Disable();
         }
         if (Result_View_Time > 0f) return;
         Result_View_Time = 0f;
@@ -465,68 +440,10 @@ public partial class GAMEPLAY_Script : Component
     public void Result_Compute()
     {
         var link = Link;
-        var mode = link.Play_Mode;
-        int stage = link.Now_Play_Stage;
-        bool clearedBefore = mode == PLAY_MODE.STAGE && link.Stage_Data_Load(stage) > 1;
-        // 1.
-        if (mode == PLAY_MODE.STAGE) link.Boss_Open_Count = Math.Min(link.Boss_Play_Count_MAX, link.Boss_Open_Count + 1);
-        // 2.
-        if (mode == PLAY_MODE.STAGE)
-        {
-            Result_Reward_Coin = BattleRules.Stage_Reward_Coin(stage, clearedBefore);
-            link.User_Coin += Result_Reward_Coin;
-        }
-        else
-        {
-            Result_Reward_Coin = BattleRules.Boss_Reward_Gold(link.Boss_Now_Level);
-            link.User_Gold += Result_Reward_Coin;
-        }
-        // 3.
-        if (link.User_Level < link.Player_MAX_LEVEL)
-        {
-            float exp = mode == PLAY_MODE.STAGE ? BattleRules.Stage_Exp(stage, clearedBefore) : BattleRules.Boss_Exp(link.Boss_Now_Level);
-            if (link.User_EXP_UP_Count > 0)
-            {
-                link.User_EXP_UP_Count -= 1;
-                link.Mission_Count_Check(MISSION_INDEX.R_110013, 1, true);
-                exp *= 2f;
-            }
-            link.User_EXP += exp;
-            Result_Exp = (int)exp;
-        }
-        // 4.
-        Result_Score = (int)Game_Score;
-        // 5.
-        if (mode == PLAY_MODE.STAGE)
-        {
-            int stored = link.Stage_Data_Load(stage);
-            int v = BattleRules.Stage_Rank_Value(Game_Rank);
-            if (v == 7 && stored <= 6) link.Mission_Count_Check(MISSION_INDEX.R_110018, 1, true);
-            Result_Rank = v - 1;
-            if (stored < v) link.Stage_Data_Save(stage, v);
-            if (link.Stage_Data_Load(stage + 1) == 0) link.Stage_Data_Save(stage + 1, 1);
-        }
-        else
-        {
-            link.Boss_Open_Count = 0;
-            link.Boss_Now_Level += 10;
-        }
-        // 6.
+        Tally.Paid(BattleReward.Pay(link, Game_Score, Game_Rank));
         Zombie_Stop_All(true);
         Weapon_Bullet_Save();
-        link.Player_Data_Save();
-        link.Weapon_Unlock_Check();
-        if (mode == PLAY_MODE.STAGE) link.Mission_Count_Check(MISSION_INDEX.R_110000, 1, true);
-        if (Result_Max_Head_Shot_Count > 9)
-        {
-            link.Mission_Count_Check(MISSION_INDEX.A_120001, 1, true);
-            if (Result_Max_Head_Shot_Count > 19) link.Mission_Count_Check(MISSION_INDEX.A_120002, 1, true);
-        }
-        // 7.
-        if (mode == PLAY_MODE.STAGE && (stage < 51 || stage % 10 == 0))
-            BattleLinks.Log_Event("QMR_CLEAR_A_STAGE_" + Link_Script.Format(STRING_FORMAT.INTEGER_ZERO_2, stage));
-        else if (mode == PLAY_MODE.BOSS && link.Boss_Now_Level <= 200)
-            BattleLinks.Log_Event("QMR_CLEAR_B_BOSS_" + Link_Script.Format(STRING_FORMAT.INTEGER_ZERO_2, link.Boss_Now_Level));
+        BattleReward.Report(link, Result_Max_Head_Shot_Count);
     }
 
     /// <summary>Options panel closed: leave (true) or resume (false).</summary>
@@ -539,7 +456,7 @@ public partial class GAMEPLAY_Script : Component
             return;
         }
         Zombie_Stop_All(false);
-        Weapon_Animation_Pause(false);
+        Weapon_Animation_Pause_Resume(false);
         Touch_Reset(adoptHeldTouch: false);
         GamePlay_State = GAMEPLAY_STATE.GAME_PLAY;
         Start_Battle_Music();
@@ -601,16 +518,7 @@ public partial class GAMEPLAY_Script : Component
     public const float Continue_Stun_Radius = 6f;
 
     /// <summary>Puts the rounds of both carried weapons back into the saved reserve.</summary>
-    public void Weapon_Bullet_Save()
-    {
-        var link = Link;
-        foreach (int index in link.User_Weapon_Slot)
-        {
-            if (!link.Weapon_Class.TryGetValue(index, out var saved)) continue;
-            if (Weapon_Ammo(index) is (int reserve, int magazine)) saved.Totoal_Bullet = reserve + magazine;
-        }
-        link.Weapon_Data_Save();
-    }
+    public void Weapon_Bullet_Save() => AmmoSupply.Save_Carried(Link, Weapon_Script);
 
     internal void Zombie_Stop_All(bool stop)
     {

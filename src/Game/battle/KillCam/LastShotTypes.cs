@@ -39,6 +39,5 @@ public static class LastShotRules
     };
 
     /// <summary>The hit kinds whose winning kill is never replayed (the kill camera follows bullets only).</summary>
-    public static bool Replays(string weaponKind) => weaponKind is not (ZombieHitKind.FIRE_DAMAGE or ZombieHitKind.GRENADE
-        or ZombieHitKind.SMALL_GRENADE or WeaponKind.LAUNCHER or WeaponKind.LASER or ZombieHitKind.DRONE);
+    public static bool Replays(string weaponKind) => WeaponKinds.Of(weaponKind).Replayed;
 }

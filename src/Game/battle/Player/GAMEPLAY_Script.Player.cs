@@ -40,15 +40,16 @@ public partial class GAMEPLAY_Script
     {
         // Only a battle in play can be lost: a late blow after the win, during a pause or on the
         // game-over screen must not reopen the game over.
-        if (GamePlay_State is not (GAMEPLAY_STATE.GAME_PLAY or GAMEPLAY_STATE.GAME_TUTORIAL)) return;
-        var link = Link;
-        if (Player_Guard_Time > 0f)
+        bool inPlay = GamePlay_State is GAMEPLAY_STATE.GAME_PLAY or GAMEPLAY_STATE.GAME_TUTORIAL;
+        var blow = PlayerBlows.Judge(inPlay, Player_Guard_Time, Item_Shield_Count, Player_HP, Minus_Result);
+        if (blow == BLOW_RESULT.IGNORED) return;
+        if (blow == BLOW_RESULT.GLANCED)
         {
-            // Still covered by the last shield or the continue: the blow glances off.
             Game_UI_Script?.Damage_Effect(true);
             return;
         }
-        if (Item_Shield_Count > 0)
+        var link = Link;
+        if (blow == BLOW_RESULT.SHIELDED)
         {
             Player_Guard_Time = Shield_Guard_Seconds;
             link.User_Shield_Count = Math.Max(0, link.User_Shield_Count - 1);
@@ -61,19 +62,15 @@ public partial class GAMEPLAY_Script
         }
         else
         {
-            Game_Rank = MathF.Max(0f, Game_Rank - BattleRules.Hit_Rank_Penalty(link.Now_Play_Stage));
+            Tally.Hurt(link.Now_Play_Stage);
             Game_UI_Script?.Rank_UI_Init(Game_Rank);
-            if (float.IsFinite(Minus_Result)) Player_HP -= Minus_Result;
-            if (Player_HP <= 0f)
-            {
-                Player_HP = 0f;
-                GamePlay_State = GAMEPLAY_STATE.GAME_OVER_INIT;
-            }
+            Player_HP = PlayerBlows.Hp_After(Player_HP, Minus_Result);
+            if (blow == BLOW_RESULT.DIED) GamePlay_State = GAMEPLAY_STATE.GAME_OVER_INIT;
             Game_UI_Script?.Damage_Effect(false);
             SoundManager.i.Effect(BattleSounds.Player_Hit);
         }
         Game_UI_Script?.Player_HP_Init(Player_HP, Player_HP_MAX);
-        Camera_Hurt();
+        Camera_Hurt_Effect();
     }
 
     /// <summary>HUD "Granade_Button" pressed.</summary>
@@ -92,12 +89,12 @@ public partial class GAMEPLAY_Script
     private IEnumerator Grenade_Throw()
     {
         Grenade_Ani_Check = true;
-        Weapon_Hide_For_Throw();
+        Grenade_Throw_Weapon_Hide();
         SoundManager.i.Effect(BattleSounds.Grenade_Throw);
         yield return Wait.Seconds(0.3f);
         float length = Grenade_Throw_Start();
         yield return Wait.Seconds(length);
-        Weapon_Show_After_Throw();
+        Grenade_Throw_Weapon_Show();
         Grenade_Ani_Check = false;
     }
 
@@ -106,6 +103,6 @@ public partial class GAMEPLAY_Script
     {
         if (GamePlay_State != GAMEPLAY_STATE.GAME_PLAY) return;
         var slots = Link.User_Weapon_Slot;
-        Weapon_Switch_To(Player_Gun_Index == slots[0] ? slots[1] : slots[0]);
+        Weapon_Change_Operation(Player_Gun_Index == slots[0] ? slots[1] : slots[0]);
     }
 }

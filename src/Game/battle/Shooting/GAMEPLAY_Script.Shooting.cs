@@ -190,31 +190,30 @@ public partial class GAMEPLAY_Script
     /// <summary>One shot of the weapon in hand, by its type.</summary>
     public void Shot_Fire(WEAPON_Script w)
     {
-        string type = w.Weapon_Type;
-        if (type != WeaponKind.LASER) Cameras?.Camera_Shake_Time(0.08f, 1f);
+        var form = WeaponKinds.Of(w.Weapon_Type).Shot_Form;
+        if (form != SHOT_FORM.BEAM) Cameras?.Camera_Shake_Time(0.08f, 1f);
         bool through = ShotRules.Chance(w.Through_Value, Rng.Range(0, 100));
-        switch (type)
+        switch (form)
         {
-            case WeaponKind.PUMPSHOTGUN:
-            case WeaponKind.AUTOSHOTGUN:
+            case SHOT_FORM.PELLETS:
                 for (int i = 0; i < ShotRules.Shotgun_Pellets; i++)
                 {
                     Hit_Check(w, through);
                     if (!Game_Clear_Check) Laser_Shot_Make();
                 }
                 break;
-            case WeaponKind.LAUNCHER:
+            case SHOT_FORM.SHELL:
                 Launcher_Shell_Make(SHELL_KIND_STATE.LAUNCHER);
                 break;
-            case WeaponKind.ROCKET:
+            case SHOT_FORM.ROCKET:
                 w.RPG_Bullet?.SetActive(false);
                 Rocket_Bullet_Make();
                 break;
-            case WeaponKind.REVOLVER:
+            case SHOT_FORM.PIERCING:
                 Hit_Check(w, true);
                 if (!Game_Clear_Check) Laser_Shot_Make();
                 break;
-            case WeaponKind.LASER:
+            case SHOT_FORM.BEAM:
                 Hit_Check(w, true);
                 PlasmaGun_LaserBeam_Make();
                 break;
@@ -301,33 +300,20 @@ public partial class GAMEPLAY_Script
         if (zombie == null || zombie.IsDestroyed || zombie.Zombie_NOW_HP <= 0f) return;
         float attack = Player_ATK(out bool critical);
         bool head = Is_Head_Shot_Layer(hit.Collider.GameObject.Layer);
-        float damage = ShotRules.Zombie_Damage(attack, head);
-        bool stun = ShotRules.Chance(w.Stun_Value, Rng.Range(0, 100));
-        bool burn = ShotRules.Chance(w.Burn_Value, Rng.Range(0, 100));
+        var rolls = new ShotRolls(w.Weapon_Type, w.Stun_Value, Rng.Range(0, 100), w.Burn_Value, Rng.Range(0, 100));
         var eye = Cameras?.Play_Camera_OJ?.Position ?? Camera_Position();
         Last_Shot_Distance_Check(zombie.Transform.Position, eye);
-        var start = Shot_Hit_Start_Transform?.Position ?? eye;
-        zombie.Zombi_Hit_Operation(new ZOMBIE_HIT_DATA
-        {
-            Total_Damage = damage,
-            Shot_Start_Pos = start,
-            Shot_Hit_Pos = hit.Point,
-            Ragdoll_Hit_OJ = hit.Collider.GameObject,
-            Head_Shot_Check = head,
-            Critical_Check = critical,
-            Stun_Check = stun,
-            Burn_Check = burn,
-            Weapon_Kind = w.Weapon_Type,
-        });
-        bool kill = zombie.Zombie_NOW_HP <= 0f;
+        var data = ShotHit.Make(rolls, attack, critical, head, Shot_Hit_Start_Transform?.Position ?? eye, hit.Point, hit.Collider.GameObject);
+        var result = zombie.Zombi_Hit_Operation(data);
+        bool kill = result == ZOMBIE_HIT_RESULT.KILLED;
         if (!(Last_Shot_Use_Check && Game_Clear_Check))
         {
-            Zombie_Damage_Num_Make((int)damage, critical, hit.Point);
+            Zombie_Damage_Num_Make((int)data.Total_Damage, critical, hit.Point);
             Hit_Blood_Make(hit.Point);
-            Hit_Sound(kill ? BattleSounds.Kill_Confirm : WeaponSounds.Hit_Flesh);
+            Hit_Sound(ShotHit.Sound(result));
         }
-        Game_UI_Script?.Hit_Marker_View(kill ? (head ? HIT_MARKER_KIND.HEAD_KILL : HIT_MARKER_KIND.KILL) : head ? HIT_MARKER_KIND.HEAD : HIT_MARKER_KIND.HIT);
-        if (zombie.Zombie_NOW_HP <= 0f)
+        Game_UI_Script?.Hit_Marker_View(ShotHit.Marker(result, head));
+        if (kill)
         {
             Last_Shot_Zombie_Script = zombie;
             Last_Shot_Head_Check = head;
@@ -380,12 +366,6 @@ public partial class GAMEPLAY_Script
 
     // ---- reload and ammunition ----
 
-    private int Bullet_Coin_Of(int weaponIndex) =>
-        ALLDATA.WEAPON_DATA.TryGetValue(weaponIndex, out var r) ? r.Bullet_Coin : 0;
-
-    private int Magazine_MAX_Of(int weaponIndex, WEAPON_Script w) =>
-        ALLDATA.WEAPON_DATA.TryGetValue(weaponIndex, out var r) ? r.Magazine_MAX : w.Magazine_MAX;
-
     public void Reload_Init_Check(WEAPON_Script w)
     {
         if (w.Magazine_NOW == 0) Reload_Start(w);
@@ -396,14 +376,7 @@ public partial class GAMEPLAY_Script
     {
         if (w.Totoal_Bullet == 0)
         {
-            int price = Bullet_Coin_Of(Player_Gun_Index);
-            int magazine = Magazine_MAX_Of(Player_Gun_Index, w);
-            var link = Link;
-            // A weapon without a magazine size would take the coins and load nothing, again and again.
-            if (magazine <= 0 || link.User_Coin < price) return;
-            link.User_Coin -= price;
-            link.Player_Data_Save();
-            w.Totoal_Bullet += magazine;
+            if (AmmoSupply.Buy_Magazine(Link, w, Player_Gun_Index) is not int price) return;
             Game_UI_Script?.Bullet_Buy_UI_Init(price);
         }
         Shooting_State = SHOOTING_STATE.RELOAD_INIT;
@@ -412,9 +385,8 @@ public partial class GAMEPLAY_Script
     /// <summary>The not-enough-coins notice when the reserve is empty and the price is out of reach.</summary>
     public void Bullet_Price_Check(WEAPON_Script w)
     {
-        int price = Bullet_Coin_Of(Player_Gun_Index);
-        if (w.Totoal_Bullet != 0 || Link.User_Coin >= price) return;
-        Game_UI_Script?.Bullet_Buy_No_Coin_UI_Init(price);
+        if (!AmmoSupply.Short_Of_Coins(Link, w, Player_Gun_Index)) return;
+        Game_UI_Script?.Bullet_Buy_No_Coin_UI_Init(AmmoSupply.Price_Of(Player_Gun_Index));
         if (Time.UnscaledNow >= emptyClickNext)
         {
             emptyClickNext = Time.UnscaledNow + 0.3f;

@@ -98,8 +98,4 @@ public partial class GAMEPLAY_Script
         cam.Camera_Shake_Time(0.5f, 4f);
         cam.Camera_Pixelation_Time(1f);
     }
-
-    /// <summary>Reserve and magazine of a scene weapon, or null when the scene has none.</summary>
-    public (int reserve, int magazine)? Weapon_Ammo_Of(int weaponIndex) =>
-        Weapon_Script.TryGetValue(weaponIndex, out var w) ? (w.Totoal_Bullet, w.Magazine_NOW) : null;
 }

@@ -89,19 +89,7 @@ public partial class GAMEPLAY_Script
         }
         var z = Spawn(kind);
         if (z == null) return;
-        z.Zombie_OJ_Type = (ZOMBIE_TYPE)data.OJ_Type;
-        z.Zombie_Sex = data.Sex;
-        z.Zombie_Atk_Type = (ZOMBIE_ATK_TYPE)data.Atk_Type;
-        z.Zombie_Atk_Distance = data.Atk_Distance;
-        z.Zombie_Level = level;
-        z.Zombie_NOW_HP = z.Zombie_MAX_HP = BattleRules.Zombie_HP(data.HP, level);
-        z.Zombie_Power = BattleRules.Zombie_Power(data.Power, level);
-        z.Zombie_Move_Speed = data.Speed * 0.01f;
-        z.Atk_Delay = data.Atk_Delay * 0.01f;
-        z.Animator_Idel_Index = data.Animator_Idel_Index;
-        z.Animator_Move_Index = data.Animator_Move_Index;
-        z.Animator_Atk_Index = data.Animator_Atk_Index;
-        z.Multiply = data.Multiply;
+        ZombieStats.Of(data, level).Apply(z);
         Finish_Spawn(z);
     }
 
@@ -109,18 +97,7 @@ public partial class GAMEPLAY_Script
     {
         var z = Spawn(BattleRules.Raid_Boss_Index);
         if (z == null) return;
-        int level = Link.Boss_Now_Level;
-        z.Zombie_OJ_Type = ZOMBIE_TYPE.RAID_BOSS;
-        z.Zombie_Sex = BattleRules.Boss_Sex;
-        z.Zombie_Atk_Type = ZOMBIE_ATK_TYPE.THROW_YES_DESTROY;
-        z.Zombie_Atk_Distance = 1000;
-        z.Zombie_Level = level;
-        z.Zombie_NOW_HP = z.Zombie_MAX_HP = BattleRules.Raid_Boss_HP(level);
-        z.Zombie_Power = BattleRules.Raid_Boss_Power(level);
-        z.Zombie_Move_Speed = 0.01f;
-        z.Atk_Delay = 3f;
-        z.Animator_Idel_Index = z.Animator_Move_Index = z.Animator_Atk_Index = 1;
-        z.Multiply = 0;
+        ZombieStats.Raid_Boss(Link.Boss_Now_Level).Apply(z);
         Finish_Spawn(z);
     }
 
@@ -128,15 +105,7 @@ public partial class GAMEPLAY_Script
     {
         var z = Spawn(BattleRules.Stage_Boss_Index);
         if (z == null) return;
-        z.Zombie_OJ_Type = ZOMBIE_TYPE.STAGE_BOSS;
-        z.Zombie_Sex = BattleRules.Boss_Sex;
-        z.Zombie_Atk_Type = ZOMBIE_ATK_TYPE.APPROACH;
-        z.Zombie_Level = Link.Now_Play_Stage;
-        // The stage boss takes its own statistics from its template and scales them itself.
-        z.Zombie_NOW_HP = z.Zombie_MAX_HP = z.Zombie_Power = z.Zombie_Move_Speed = z.Atk_Delay = 0f;
-        z.Zombie_Atk_Distance = 0;
-        z.Animator_Idel_Index = z.Animator_Move_Index = z.Animator_Atk_Index = 1;
-        z.Multiply = 0;
+        ZombieStats.Stage_Boss(Link.Now_Play_Stage).Apply(z);
         Finish_Spawn(z);
         Game_UI_Script?.Stage_Boss_UI_View(true);
     }

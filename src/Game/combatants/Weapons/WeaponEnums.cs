@@ -25,7 +25,7 @@ public static class WeaponKind
     /// <summary>Weapon_Name of the rocket launcher, which shows its loaded rocket.</summary>
     public const string Rocket_Name = "ROCKET";
 
-    public static bool Is_Shotgun(string type) => type is PUMPSHOTGUN or AUTOSHOTGUN;
+    public static bool Is_Shotgun(string type) => WeaponKinds.Of(type).Shot_Form == SHOT_FORM.PELLETS;
 }
 
 /// <summary>The clip names every first-person model carries.</summary>

@@ -33,20 +33,8 @@ public static class WeaponSounds
     public const int Grenade_Bounce = 37;
 
     /// <summary>The report of a weapon, by its type (and the heavier rifles by name).</summary>
-    public static int Shot_Of(string type, string name) => type switch
-    {
-        WeaponKind.PISTOL => Shot_Pistol,
-        WeaponKind.REVOLVER => Shot_Revolver,
-        WeaponKind.SMG => Shot_Smg,
-        WeaponKind.RIFLE => name == "SCAR-H" ? Shot_Heavy_Rifle : Shot_Rifle,
-        WeaponKind.PUMPSHOTGUN => Shot_Pump_Shotgun,
-        WeaponKind.AUTOSHOTGUN => Shot_Auto_Shotgun,
-        WeaponKind.MINIGUN => Shot_Minigun,
-        WeaponKind.ROCKET => Shot_Rocket,
-        WeaponKind.LAUNCHER => Shot_Launcher,
-        WeaponKind.LASER => Shot_Laser,
-        _ => Shot_Rifle,
-    };
+    public static int Shot_Of(string type, string name) =>
+        type == WeaponKind.RIFLE && name == "SCAR-H" ? Shot_Heavy_Rifle : WeaponKinds.Of(type).Shot_Sound;
 
     /// <summary>The sound a reload starts with, by the record's reload kind.</summary>
     public static int Reload_Of(string reloadKind) => reloadKind switch

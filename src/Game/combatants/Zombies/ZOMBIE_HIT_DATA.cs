@@ -3,6 +3,9 @@ using Holdout.Engine;
 
 namespace Holdout.Game;
 
+/// <summary>What one hit did: nothing (the zombie could not be hit), damage, or the kill.</summary>
+public enum ZOMBIE_HIT_RESULT { IGNORED = 0, DAMAGED = 1, KILLED = 2 }
+
 /// <summary>One hit on a zombie, made by whoever hits it and handed to <see cref="ZOMBIE_Script.Zombi_Hit_Operation"/>.</summary>
 public sealed class ZOMBIE_HIT_DATA
 {

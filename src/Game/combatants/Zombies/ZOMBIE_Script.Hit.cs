@@ -5,22 +5,22 @@ namespace Holdout.Game;
 
 public sealed partial class ZOMBIE_Script
 {
-    /// <summary>Applies one hit: damage, kill report and fall, or flinch, stun and burning.</summary>
-    public void Zombi_Hit_Operation(ZOMBIE_HIT_DATA Zombie_Hit_Data)
+    /// <summary>Applies one hit: damage, kill report and fall, or flinch, stun and burning; says which it was.</summary>
+    public ZOMBIE_HIT_RESULT Zombi_Hit_Operation(ZOMBIE_HIT_DATA Zombie_Hit_Data)
     {
         var hit = Zombie_Hit_Data;
-        if (hit == null) return;
+        if (hit == null) return ZOMBIE_HIT_RESULT.IGNORED;
         if (Zombie_Move_State is ZOMBIE_MOVE_STATE.IDLE or ZOMBIE_MOVE_STATE.DOWN_START
-            or ZOMBIE_MOVE_STATE.DOWN_DROP or ZOMBIE_MOVE_STATE.DIE) return;
+            or ZOMBIE_MOVE_STATE.DOWN_DROP or ZOMBIE_MOVE_STATE.DIE) return ZOMBIE_HIT_RESULT.IGNORED;
         // A zombie left standing for the last-shot replay is already dead: further pellets of the
         // same blast must not count it again.
-        if (Zombie_NOW_HP <= 0f) return;
-        if (!float.IsFinite(hit.Total_Damage) || hit.Total_Damage < 0f) return;
+        if (Zombie_NOW_HP <= 0f) return ZOMBIE_HIT_RESULT.IGNORED;
+        if (!float.IsFinite(hit.Total_Damage) || hit.Total_Damage < 0f) return ZOMBIE_HIT_RESULT.IGNORED;
 
         var battle = Battle;
         if (Zombie_OJ_Type == ZOMBIE_TYPE.RAID_BOSS)
         {
-            if (Zombie_Move_State != ZOMBIE_MOVE_STATE.STOP) return;
+            if (Zombie_Move_State != ZOMBIE_MOVE_STATE.STOP) return ZOMBIE_HIT_RESULT.IGNORED;
             Zombie_NOW_HP -= hit.Total_Damage;
             if (Zombie_NOW_HP <= 0f)
             {
@@ -29,7 +29,7 @@ public sealed partial class ZOMBIE_Script
                 Kill_Fall(hit);
             }
             battle?.Boss_HP_Init(Zombie_NOW_HP, Zombie_MAX_HP);
-            return;
+            return Zombie_NOW_HP <= 0f ? ZOMBIE_HIT_RESULT.KILLED : ZOMBIE_HIT_RESULT.DAMAGED;
         }
 
         Zombie_NOW_HP -= hit.Total_Damage;
@@ -70,6 +70,7 @@ public sealed partial class ZOMBIE_Script
             if (hit.Burn_Check) Fire_Effect_View(true);
         }
         if (Zombie_OJ_Type == ZOMBIE_TYPE.STAGE_BOSS) battle?.Stage_Boss_HP_Init(Zombie_NOW_HP, Zombie_MAX_HP);
+        return Zombie_NOW_HP <= 0f ? ZOMBIE_HIT_RESULT.KILLED : ZOMBIE_HIT_RESULT.DAMAGED;
     }
 
     private void Kill_Fall(ZOMBIE_HIT_DATA hit)
@@ -164,16 +165,17 @@ public sealed partial class ZOMBIE_Script
             r.Ragdoll_Rigidbody.IsKinematic = false;
             r.Ragdoll_OJ.Layer = GameLayers.RagdollDie;
         }
-        switch (kind)
+        var fall = WeaponKinds.Of(kind).Fall;
+        switch (fall)
         {
-            case WeaponKind.LAUNCHER:
+            case RAGDOLL_FALL.SHELL_BLAST:
                 foreach (var r in Ragdoll_Rigidbody.Values)
                     r.Ragdoll_Rigidbody.AddExplosionForce(20f, Ragdoll_Start_Pos, 3f, 0.5f);
                 break;
-            case ZombieHitKind.GRENADE:
-            case ZombieHitKind.SMALL_GRENADE:
+            case RAGDOLL_FALL.BIG_BLAST:
+            case RAGDOLL_FALL.SMALL_BLAST:
             {
-                bool big = kind == ZombieHitKind.GRENADE;
+                bool big = fall == RAGDOLL_FALL.BIG_BLAST;
                 float force = big ? Rng.Range(15f, 25f) : Rng.Range(5f, 15f);
                 float radius = big ? Rng.Range(2f, 5f) : Rng.Range(1f, 3f);
                 float up = big ? Rng.Range(0.1f, 0.5f) : Rng.Range(0.05f, 0.2f);
@@ -182,7 +184,7 @@ public sealed partial class ZOMBIE_Script
                     r.Ragdoll_Rigidbody.AddExplosionForce(force, center, radius, up);
                 break;
             }
-            case ZombieHitKind.FIRE_DAMAGE:
+            case RAGDOLL_FALL.COLLAPSE:
                 // It collapses where it stands.
                 break;
             default:

@@ -81,19 +81,10 @@ public static class ZombieRules
     };
 
     /// <summary>Kinds whose kill drops the body at once even when the last-shot camera will replay it.</summary>
-    public static bool Falls_Despite_Last_Shot(string weaponKind) => weaponKind is
-        ZombieHitKind.FIRE_DAMAGE or ZombieHitKind.GRENADE or ZombieHitKind.SMALL_GRENADE
-        or WeaponKind.LAUNCHER or WeaponKind.LASER or ZombieHitKind.DRONE;
+    public static bool Falls_Despite_Last_Shot(string weaponKind) => !WeaponKinds.Of(weaponKind).Replayed;
 
     /// <summary>Impulse given to the hit bone by the killing shot.</summary>
-    public static float Ragdoll_Push_Power(string weaponKind) => weaponKind switch
-    {
-        WeaponKind.PISTOL => 100f,
-        WeaponKind.REVOLVER => 150f,
-        WeaponKind.PUMPSHOTGUN or WeaponKind.AUTOSHOTGUN => 200f,
-        ZombieHitKind.DRONE => 50f,
-        _ => 100f,
-    };
+    public static float Ragdoll_Push_Power(string weaponKind) => WeaponKinds.Of(weaponKind).Ragdoll_Push;
 
     /// <summary>Health of a normal zombie at a level: HP + HP × (L − 1) × 0.1.</summary>
     public static float Level_HP(float hp, int level) => hp + hp * (level - 1) * 0.1f;

@@ -6,9 +6,8 @@ public enum SHOP_TAP_KIND { COIN = 1, ITEM = 2 }
 /// <summary>Which currency the player lacked.</summary>
 public enum GOODS_EMPTY_KIND { EMPTY_GOLD = 0, EMPTY_COIN = 1 }
 
-// The shops and the missions screen arrive in a later issue. Their controllers implement these,
-// and the openers of Link_Script reach them through them; until then the templates are missing,
-// the openers log that and open nothing.
+// The shop and missions panels implement these, so the openers of Link_Script reach them without
+// knowing the panels' classes. A template that is missing is logged and opens nothing.
 
 public interface IShop_UI_Panel { void UI_Init(SHOP_TAP_KIND Tap_Kind, Delegate_Void? Del_Void, MAINMENU_Script? MainMenu_Script); }
 public interface IGoods_Empty_Panel { void UI_Init(GOODS_EMPTY_KIND Kind, Delegate_Bool? Del_Bool); }

@@ -91,11 +91,23 @@ public class LastShotTests
         Assert.True(f.Cameras.Play_Camera.Enabled);
     }
 
-    [Fact]
-    public void A_zombie_gone_before_the_bullet_arrives_is_logged_and_the_sequence_goes_on()
+    [Theory]
+    [InlineData("never set")]
+    [InlineData("destroyed")]
+    public void A_zombie_gone_before_the_bullet_arrives_is_logged_and_the_sequence_goes_on(string how)
     {
+        var errors = new List<string>();
+        Log.AddSink((level, message) => { if (level == Log.Level.Error) lock (errors) errors.Add(message); });
         var f = new WeaponFixture();
-        f.Battle.Last_Shot_Zombie_Script = null;
+        if (how == "destroyed")
+        {
+            var z = f.Zombie(12f);
+            f.Battle.Last_Shot_Zombie_Script = z;
+            GameObject.Destroy(z.GameObject);
+            f.Frame();
+        }
+        else f.Battle.Last_Shot_Zombie_Script = null;
         f.Battle.Last_Shot_Zombie_Die_Animator(); // must not throw
+        lock (errors) Assert.Contains(errors, m => m.StartsWith("Last_Shot_Zombie_Script : 라스트샷에 죽은 좀비가"));
     }
 }

@@ -15,6 +15,17 @@ public class ZombieHitTests
         return (f, z);
     }
 
+    [Fact]
+    public void A_hit_says_whether_it_hurt_killed_or_missed_its_chance()
+    {
+        var (_, z) = Walking(hp: 100f);
+        Assert.Equal(ZOMBIE_HIT_RESULT.DAMAGED, z.Zombi_Hit_Operation(ZombieFixture.Hit(10f)));
+        Assert.Equal(ZOMBIE_HIT_RESULT.IGNORED, z.Zombi_Hit_Operation(ZombieFixture.Hit(float.NaN)));
+        Assert.Equal(ZOMBIE_HIT_RESULT.KILLED, z.Zombi_Hit_Operation(ZombieFixture.Hit(90f)));
+        // A body left standing for the replay is dead already: later pellets do not kill it again.
+        Assert.Equal(ZOMBIE_HIT_RESULT.IGNORED, z.Zombi_Hit_Operation(ZombieFixture.Hit(10f)));
+    }
+
     [Theory]
     [InlineData("exactly a quarter flinches", 25f, 0f, true)]
     [InlineData("just below does not", 24.9f, 0f, false)]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Raylib;
 
-namespace Holdout.Window.Tests;
+namespace Holdout.Engine.Raylib.Tests;
 
 /// <summary>Fitting the game's picture into the window and mapping the mouse back; pure arithmetic, no window.</summary>
 public class LetterboxTests
