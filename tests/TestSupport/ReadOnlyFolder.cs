@@ -1,11 +1,11 @@
-namespace Holdout.EndToEnd.Tests.Shell;
+namespace Holdout.TestSupport;
 
 /// <summary>
 /// Makes a folder refuse writes for this process: permissions for an ordinary user, a read-only
 /// bind mount for root (whom permissions do not stop). Null when neither works here.
 /// </summary>
 [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-internal sealed class ReadOnlyFolder : IDisposable
+public sealed class ReadOnlyFolder : IDisposable
 {
     private readonly string dir;
     private readonly bool mounted;
