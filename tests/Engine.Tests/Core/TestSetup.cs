@@ -15,6 +15,15 @@ internal static class Frames
         return w;
     }
 
+    /// <summary>Fresh state with scripted input as the source.</summary>
+    public static global::Holdout.Engine.ScriptedInput Scripted()
+    {
+        Fresh();
+        var s = new global::Holdout.Engine.ScriptedInput();
+        global::Holdout.Engine.Input.Source = s;
+        return s;
+    }
+
     public static void Run(int count, float dt = Dt)
     {
         for (int i = 0; i < count; i++)

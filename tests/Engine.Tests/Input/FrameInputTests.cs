@@ -6,18 +6,10 @@ namespace Holdout.Engine.Tests.Inputs;
 /// <summary>Presses that begin and end between two frames, and a press seen in the frame it happens.</summary>
 public class FrameInputTests
 {
-    private static ScriptedInput Scripted()
-    {
-        Frames.Fresh();
-        var s = new ScriptedInput();
-        Input.Source = s;
-        return s;
-    }
-
     [Fact]
     public void A_key_pressed_and_released_inside_one_frame_goes_down_once_and_up_in_the_next()
     {
-        var s = Scripted();
+        var s = Frames.Scripted();
         var seen = new List<string>();
         void Frame() { Input.Update(); seen.Add($"{Input.GetKeyDown(Key.Space)}/{Input.GetKey(Key.Space)}/{Input.GetKeyUp(Key.Space)}"); }
 
@@ -31,7 +23,7 @@ public class FrameInputTests
     [Fact]
     public void A_click_inside_one_frame_makes_a_touch_that_begins_then_ends()
     {
-        var s = Scripted();
+        var s = Frames.Scripted();
         s.MoveTo(200, 100).Click(); Input.Update();
         Assert.True(Input.GetMouseButtonDown(0));
         Assert.Equal((0, TouchPhase.Began), (Input.GetTouch(0).FingerId, Input.GetTouch(0).Phase));
@@ -46,7 +38,7 @@ public class FrameInputTests
     [Fact]
     public void A_captured_pointer_makes_no_touch_and_reports_its_motion()
     {
-        var s = Scripted();
+        var s = Frames.Scripted();
         Input.CursorCaptured = true;
         s.Press(300, 300).Motion(12, -5); Input.Update();
         Assert.True(Input.GetMouseButtonDown(0));
@@ -59,7 +51,7 @@ public class FrameInputTests
     [Fact]
     public void The_device_last_used_follows_the_pad_and_the_keyboard_and_an_unplug_is_seen_once()
     {
-        var s = Scripted();
+        var s = Frames.Scripted();
         s.PadDown(PadButton.A); Input.Update();
         Assert.Equal(InputDevice.Gamepad, Input.LastDevice);
         Assert.True(Input.GetPadButtonDown(PadButton.A));

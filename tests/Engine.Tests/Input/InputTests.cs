@@ -5,18 +5,10 @@ namespace Holdout.Engine.Tests.Inputs;
 
 public class TouchTests
 {
-    private static ScriptedInput Scripted()
-    {
-        Frames.Fresh();
-        var s = new ScriptedInput();
-        Input.Source = s;
-        return s;
-    }
-
     [Fact]
     public void Press_drag_release_gives_began_moved_stationary_ended()
     {
-        var s = Scripted();
+        var s = Frames.Scripted();
         var seen = new List<(TouchPhase phase, Vector2 delta)>();
         void Frame() { Input.Update(); if (Input.TouchCount > 0) seen.Add((Input.GetTouch(0).Phase, Input.GetTouch(0).DeltaPosition)); }
 
@@ -34,7 +26,7 @@ public class TouchTests
     [Fact]
     public void Mouse_button_edges_last_one_frame_and_finger_ids_stay_with_their_fingers()
     {
-        var s = Scripted();
+        var s = Frames.Scripted();
         s.Press(10, 10); Input.Update();
         Assert.True(Input.GetMouseButtonDown(0));
         Assert.Equal(0, Input.GetTouch(0).FingerId);
@@ -56,7 +48,7 @@ public class TouchTests
     [Fact]
     public void Keys_report_down_once_held_while_held_and_up_once()
     {
-        var s = Scripted();
+        var s = Frames.Scripted();
         s.KeyDown(Key.Escape); Input.Update();
         Assert.True(Input.BackKeyDown);
         Assert.True(Input.GetKey(Key.Escape));

@@ -57,20 +57,9 @@ public sealed class FrontendKit : IDisposable
     /// <summary>Presses and lets go of a shown button by name (as a key would).</summary>
     public static void Press(Component panel, string name)
     {
-        var b = Find(panel.Transform, name) ?? throw new InvalidOperationException($"no shown button '{name}' on {panel.GetType().Name}");
+        var b = Button_Script.Find_Shown(panel.Transform, name) ?? throw new InvalidOperationException($"no shown button '{name}' on {panel.GetType().Name}");
         b.Key_Down();
         b.Key_Up();
-    }
-
-    private static Button_Script? Find(Transform t, string name)
-    {
-        foreach (var c in t.Children)
-        {
-            if (!c.GameObject.ActiveSelf) continue;
-            if (c.Name == name && c.GameObject.GetComponent<Button_Script>() is { } b) return b;
-            if (Find(c, name) is { } d) return d;
-        }
-        return null;
     }
 
     public void Dispose()

@@ -84,26 +84,13 @@ public sealed class FRONTEND_AUTOPLAY_Script : Singleton<FRONTEND_AUTOPLAY_Scrip
         var order = shopping != null ? new[] { shopping, "Exit_Button" } : Autoplay_Store.Before(panel).Concat(buttons);
         foreach (var name in order)
         {
-            var b = Find_Active(panel.Transform, name);
+            var b = Button_Script.Find_Shown(panel.Transform, name);
             if (b == null) continue;
             Log.Info($"autoplay: {panel.GetType().Name} → {name}");
             b.Key_Down();
             b.Key_Up();
             return;
         }
-    }
-
-    /// <summary>The shown button of that name under a panel (pages each carry their own).</summary>
-    private static Button_Script? Find_Active(Transform t, string name)
-    {
-        foreach (var c in t.Children)
-        {
-            if (!c.GameObject.ActiveSelf) continue;
-            if (c.Name == name && c.GameObject.GetComponent<Button_Script>() is { } b) return b;
-            var deeper = Find_Active(c, name);
-            if (deeper != null) return deeper;
-        }
-        return null;
     }
 
     /// <summary>The last active child of the canvas that the bot knows how to answer.</summary>

@@ -26,6 +26,18 @@ public class Button_Script : UIButton
         ShrinkOnPress = false; // the shrink follows OnPointerDown_Check, which keys also set
     }
 
+    /// <summary>The shown button of that name under <paramref name="t"/> (a panel's pages each carry their own).</summary>
+    public static Button_Script? Find_Shown(Transform t, string name)
+    {
+        foreach (var c in t.Children)
+        {
+            if (!c.GameObject.ActiveSelf) continue;
+            if (c.Name == name && c.GameObject.GetComponent<Button_Script>() is { } b) return b;
+            if (Find_Shown(c, name) is { } d) return d;
+        }
+        return null;
+    }
+
     public void Change_OJ_Name(string name)
     {
         Transform_Name = name ?? "";
