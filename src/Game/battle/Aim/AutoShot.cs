@@ -1,4 +1,3 @@
-using System.Numerics;
 using Holdout.Engine;
 
 namespace Holdout.Game;
@@ -22,8 +21,8 @@ public sealed class AutoShot
     /// </summary>
     /// <param name="weaponKind">The kind of the weapon in hand (a beam holds its trigger).</param>
     /// <param name="cam">The play camera; without one nothing is seen and the trigger is released.</param>
-    /// <param name="spot">The crosshair centre as a viewport point.</param>
-    public bool? Frame(bool enabled, float dt, string? weaponKind, Camera? cam, Vector2 spot, int layerMask, GAME_UI_Script? hud)
+    /// <param name="hud">The HUD: the crosshair whose centre looks, and whose colour says what it sees.</param>
+    public bool? Frame(bool enabled, float dt, string? weaponKind, Camera? cam, GAME_UI_Script? hud, int layerMask)
     {
         if (!enabled) return null;
         if (Auto_Shot_Delay_Time > 0f)
@@ -38,7 +37,7 @@ public sealed class AutoShot
             Auto_Laser_Time = 0f;
         }
         if (cam == null) return false;
-        if (!Physics.Raycast(cam.ViewportPointToRay(spot), out Targeting_RaycastHit, float.PositiveInfinity, layerMask)) return false;
+        if (!Physics.Raycast(cam.ViewportPointToRay(Crosshair.Spot_Viewport(hud)), out Targeting_RaycastHit, float.PositiveInfinity, layerMask)) return false;
         if (!Is_Target(Targeting_RaycastHit.Collider))
         {
             hud?.Aim_Color_Change(AIM_COLOR_STATE.WHITE);

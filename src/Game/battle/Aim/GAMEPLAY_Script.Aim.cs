@@ -47,5 +47,5 @@ public partial class GAMEPLAY_Script
     public Vector3? Hud_Point_Of(Vector3 world) => Crosshair.Hud_Point_Of(Game_UI_Script, Cameras?.Play_Camera, world);
 
     public void Auto_Shot_Operation() => Shot_Button_Down_Check = Auto_Shot.Frame(Link.Auto_Shot_Check, Time.DeltaTime, Weapon_In_Hand()?.Weapon_Type,
-        Cameras?.Play_Camera, Aim_Spot_Viewport(), Shot_Layer_Mask, Game_UI_Script) ?? Shot_Button_Down_Check;
+        Cameras?.Play_Camera, Game_UI_Script, Shot_Layer_Mask) ?? Shot_Button_Down_Check;
 }

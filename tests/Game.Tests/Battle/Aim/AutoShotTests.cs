@@ -1,4 +1,3 @@
-using System.Numerics;
 using Holdout.Game;
 
 namespace Holdout.Game.Tests.Battle.Aim;
@@ -18,7 +17,7 @@ public class AutoShotTests
     {
         _ = name;
         var a = new AutoShot { Auto_Shot_Delay_Time = delay, Auto_Laser_Time = laser };
-        Assert.Equal(trigger, a.Frame(enabled, 0.1f, kind, null, new Vector2(0.5f, 0.5f), ~0, null));
+        Assert.Equal(trigger, a.Frame(enabled, 0.1f, kind, null, null, ~0));
         Assert.Equal(delayAfter, a.Auto_Shot_Delay_Time, 4);
         Assert.Equal(laserAfter, a.Auto_Laser_Time, 4);
     }
