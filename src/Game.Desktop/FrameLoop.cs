@@ -127,6 +127,9 @@ internal sealed class FrameLoop
             long workStart = Stopwatch.GetTimestamp();
             try { world.Tick(dt); }
             catch (Exception e) { Log.Error($"Frame {frame} failed: {e}"); }
+            // What the next scene will need is made a slice a frame while a gauge or a fade shows.
+            try { ScenePreparation.Step(); }
+            catch (Exception e) { Log.Error($"Preparing a scene failed: {e}"); }
             host.UpdateTook(Stopwatch.GetTimestamp() - workStart);
             Prefs.Flush();
 
