@@ -78,20 +78,8 @@ public static class ScenePreparation
     public static void Begin(string scene)
     {
         Preparing = scene;
-        Action<ScenePlan>? planner;
-        Action<ScenePlan>[] shared;
-        lock (planners)
-        {
-            planners.TryGetValue(scene, out planner);
-            shared = everyScene.ToArray();
-        }
-        var plan = new ScenePlan();
-        try
-        {
-            foreach (var p in shared) p(plan);
-            planner?.Invoke(plan);
-        }
-        catch (Exception e) { Log.Error($"Planning the preparation of '{scene}' failed: {e.Message}"); }
+        var plan = Plan(scene);
+
 
         if (Display != null && !displayStarted)
         {
@@ -113,6 +101,26 @@ public static class ScenePreparation
         queue.Enqueue(() => waiting = plan);
     }
 
+    /// <summary>What the content says a scene needs, without doing any of it.</summary>
+    public static ScenePlan Plan(string scene)
+    {
+        Action<ScenePlan>? planner;
+        Action<ScenePlan>[] shared;
+        lock (planners)
+        {
+            planners.TryGetValue(scene, out planner);
+            shared = everyScene.ToArray();
+        }
+        var plan = new ScenePlan();
+        try
+        {
+            foreach (var p in shared) p(plan);
+            planner?.Invoke(plan);
+        }
+        catch (Exception e) { Log.Error($"Planning the preparation of '{scene}' failed: {e.Message}"); }
+        return plan;
+    }
+
     private static void Run(Action a)
     {
         try { a(); }
@@ -126,7 +134,8 @@ public static class ScenePreparation
     {
         if (queue.Count == 0 && waiting == null) return;
         long start = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs)
+        // At least one piece a frame, however small the budget: the work always ends.
+        do
         {
             if (queue.Count > 0)
             {
@@ -139,6 +148,7 @@ public static class ScenePreparation
             foreach (var then in plan.Then) Run(() => then(plan));
             Enqueue_Display(plan);
         }
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs);
     }
 
     private static void Enqueue_Display(ScenePlan plan)

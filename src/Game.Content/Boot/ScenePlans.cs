@@ -11,13 +11,13 @@ namespace Holdout.Game.Content;
 /// </summary>
 public static class ScenePlans
 {
-    /// <summary>Labels of the menu and the panels are drawn at most this big (canvas units, shrunk to fit down to half).</summary>
-    public const float Label_Max = 36f;
+    /// <summary>Labels of the menu and the panels are drawn at most this big (canvas units); bold titles and buttons up to the second.</summary>
+    public const float Label_Max = 36f, Bold_Label_Max = 52f;
     /// <summary>Labels are shrunk to fit down to half their size, and the smallest is 16.</summary>
     public const float Label_Min = 8f;
 
     /// <summary>Characters every screen may show besides the texts: numbers, their separators and signs.</summary>
-    public const string Number_Marks = "\u00A0\u202F\u2009\u00D7\u2022\u2026\u2013\u2014\u2019\u00B7\u00BA\u00B0";
+    public const string Number_Marks = "\u00A0\u202F\u2009\u00D7\u2022\u2026\u2013\u2014\u2019\u00B7\u00BA\u00B0\u221E";
 
     /// <summary>Big figures of the battle screen (counts, the stage banner, the timer), bold.</summary>
     public const float Big_Figures_Max = 100f;
@@ -89,9 +89,9 @@ public static class ScenePlans
     {
         float k = Screen.Height / 720f;
         var all = Language_Characters(Link_Script.Exists ? Link_Script.i.Option_Language : 0);
-        foreach (bool bold in new[] { false, true })
-            plan.Texts.Add(new TextNeed(all, Label_Min * k, Label_Max * k, bold));
-        plan.Texts.Add(new TextNeed(big, Label_Max * k, bigMax * k, true));
+        plan.Texts.Add(new TextNeed(all, Label_Min * k, Label_Max * k, false));
+        plan.Texts.Add(new TextNeed(all, Label_Min * k, Bold_Label_Max * k, true));
+        plan.Texts.Add(new TextNeed(big, Bold_Label_Max * k, bigMax * k, true));
     }
 
     /// <summary>Every character the texts of a language use, with ASCII and the number marks.</summary>
@@ -103,6 +103,10 @@ public static class ScenePlans
         var tables = ALLDATA.TEXT_DATA;
         if (language >= 0 && language < tables.Length && tables[language] is { } table)
             foreach (var t in table.Values) sb.Append(t.Text_Data);
+        // The options show the language by its own name (the others only once picked: their
+        // faces are not loaded for a player who never asks for them).
+        var names = DISPLAY_UI_Script.Language_Names;
+        if (language >= 0 && language < names.Length) sb.Append(names[language]);
         var seen = new HashSet<int>();
         var distinct = new StringBuilder();
         foreach (var r in sb.ToString().EnumerateRunes())
