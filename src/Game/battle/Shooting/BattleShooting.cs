@@ -5,9 +5,10 @@ namespace Holdout.Game;
 
 /// <summary>
 /// Shooting in a battle: wires the shooting machine, the weapon rack, hit resolution, the laser
-/// beam and the effects to the battle controller, which forwards its shooting operations here.
+/// beam and the effects to the battle controller, which forwards its shooting operations here,
+/// and answers what the machine and the hit resolution ask of the battle.
 /// </summary>
-public sealed class BattleShooting : IShootingSide
+public sealed class BattleShooting : IShootingSide, IHitSide
 {
     private readonly GAMEPLAY_Script battle;
     public readonly ShootingMachine Machine;
@@ -26,7 +27,7 @@ public sealed class BattleShooting : IShootingSide
     {
         this.battle = battle;
         Machine = new ShootingMachine(this);
-        Hits = new ShotHits(battle, Effects);
+        Hits = new ShotHits(this, Effects);
     }
 
     private static Link_Script Link => Link_Script.i;
@@ -34,6 +35,9 @@ public sealed class BattleShooting : IShootingSide
     public WEAPON_Script? In_Hand() => Rack.Of(battle.Player_Gun_Index);
 
     public WEAPON_Script? Grenade_Hand() => Rack.Of(Link.Grenade_Index);
+
+    /// <summary>Where the player's eye is: the play camera, or the battle's camera point without one.</summary>
+    public Vector3 Eye() => battle.Cameras?.Play_Camera_OJ?.Position ?? battle.Camera_Position();
 
     /// <summary>One frame of shooting; nothing while a grenade is being thrown or without a weapon model.</summary>
     public void Frame()
@@ -259,4 +263,32 @@ public sealed class BattleShooting : IShootingSide
     void IShootingSide.Vibrate() => Link.Vibration_Start(0.1f);
 
     void IShootingSide.Ammo_Text() => battle.Game_UI_Script?.Magazine_Info_Text_Operation();
+
+    // ---- what hit resolution asks of the battle ----
+
+    Ray IHitSide.Shot_Ray() => battle.Screen_Camera_Ray();
+
+    (float atk, float critical, int level)? IHitSide.Hand_Attack() =>
+        In_Hand() is WEAPON_Script w ? (w.ATK, w.Critical, Link.Weapon_Level(battle.Player_Gun_Index)) : null;
+
+    Vector3? IHitSide.Muzzle_Position() => Muzzle?.Position;
+
+    void IHitSide.Shake(float time, float size) => battle.Cameras?.Camera_Shake_Time(time, size);
+
+    ICollection<ZOMBIE_Script> IHitSide.Zombies => battle.Zombie_Script.Values;
+
+    bool IHitSide.Kill_Replayed => battle.Last_Shot_Use_Check && battle.Game_Clear_Check;
+
+    void IHitSide.Kill_Distance(Vector3 zombie, Vector3 eye) => battle.Last_Shot_Distance_Check(zombie, eye);
+
+    void IHitSide.Damage_Number(int damage, bool critical, Vector3 at) => battle.Zombie_Damage_Num_Make(damage, critical, at);
+
+    void IHitSide.Marker(HIT_MARKER_KIND kind) => battle.Game_UI_Script?.Hit_Marker_View(kind);
+
+    void IHitSide.Killed(ZOMBIE_Script zombie, bool head, Vector3 at)
+    {
+        battle.Last_Shot_Zombie_Script = zombie;
+        battle.Last_Shot_Head_Check = head;
+        battle.Last_Target_Hit_Pos = at;
+    }
 }

@@ -73,7 +73,7 @@ public partial class GAMEPLAY_Script
     // ---- effects ----
     public static GameObject? Effect_Make(string path, Vector3 position, Quaternion rotation) => ShotEffects.Make(path, position, rotation);
     public void Grenade_Explosion_Make(Vector3 pos) => ShotEffects.Grenade_Explosion(pos);
-    public void Hit_Blood_Make(Vector3 pos) => ShotEffects.Blood(pos, Shooting.Hits.Eye());
+    public void Hit_Blood_Make(Vector3 pos) => ShotEffects.Blood(pos, Shooting.Eye());
     public void Bullet_Mark_Make(Vector3 pos, Vector3 normal) => Shooting.Effects.Bullet_Mark(pos, normal);
     public void Zombie_Damage_Num_Make(int damage, bool critical, Vector3 pos) => ShotEffects.Damage_Number(Link, Hud_Point_Of(pos), damage, critical);
 }

@@ -4,14 +4,37 @@ using Holdout.Engine;
 
 namespace Holdout.Game;
 
+/// <summary>What hit resolution asks of the battle around it.</summary>
+public interface IHitSide
+{
+    /// <summary>The scattered ray of one hit check through the crosshair.</summary>
+    Ray Shot_Ray();
+    /// <summary>Attack, critical chance and level of the weapon in hand; null without one.</summary>
+    (float atk, float critical, int level)? Hand_Attack();
+    /// <summary>Where the player's eye is; blood faces it and the kill camera measures from it.</summary>
+    Vector3 Eye();
+    /// <summary>Where shots start, when a weapon is in hand.</summary>
+    Vector3? Muzzle_Position();
+    void Shake(float time, float size);
+    ICollection<ZOMBIE_Script> Zombies { get; }
+    /// <summary>The kill camera will replay this kill, so it shows no number and no blood now.</summary>
+    bool Kill_Replayed { get; }
+    /// <summary>A zombie is hit at this distance from the eye (the kill camera wants far kills).</summary>
+    void Kill_Distance(Vector3 zombie, Vector3 eye);
+    void Damage_Number(int damage, bool critical, Vector3 at);
+    void Marker(HIT_MARKER_KIND kind);
+    /// <summary>A shot killed a zombie: the record the kill camera replays.</summary>
+    void Killed(ZOMBIE_Script zombie, bool head, Vector3 at);
+}
+
 /// <summary>What one hit of a shot did.</summary>
 public enum SHOT_HIT_OUTCOME { WALL, BARREL, THROW_ITEM, ZOMBIE_HIT, ZOMBIE_KILLED, NOTHING }
 
 /// <summary>
 /// Hit resolution: the rays of a shot, what each hit does (walls, barrels, thrown objects,
-/// zombies), the damage of a hit and the group damage of blasts. Works on the battle it serves.
+/// zombies) and the damage of a hit and of blasts; the battle comes in through <see cref="IHitSide"/>.
 /// </summary>
-public sealed class ShotHits(GAMEPLAY_Script battle, ShotEffects effects)
+public sealed class ShotHits(IHitSide side, ShotEffects effects)
 {
     /// <summary>
     /// What shots can hit: everything but the layer that ignores ray casts, the player's own trigger,
@@ -32,7 +55,7 @@ public sealed class ShotHits(GAMEPLAY_Script battle, ShotEffects effects)
     /// <summary>One scattered ray: the first hit, or every hit along it nearest first.</summary>
     public void Ray(WEAPON_Script w, bool through)
     {
-        var ray = battle.Screen_Camera_Ray();
+        var ray = side.Shot_Ray();
         if (!through)
         {
             if (Physics.Raycast(ray, out Last_Hit, float.PositiveInfinity, Layer_Mask)) One(w, Last_Hit);
@@ -58,7 +81,7 @@ public sealed class ShotHits(GAMEPLAY_Script battle, ShotEffects effects)
                 break;
             case GAMEPLAY_Script.Barrel_Tag:
                 Barrel(go);
-                battle.Cameras?.Camera_Shake_Time(0.5f, 1f);
+                side.Shake(0.5f, 1f);
                 outcome = SHOT_HIT_OUTCOME.BARREL;
                 break;
             case GAMEPLAY_Script.Throw_Item_Tag:
@@ -102,9 +125,8 @@ public sealed class ShotHits(GAMEPLAY_Script battle, ShotEffects effects)
     /// <summary>The attack of one hit of the weapon in hand: level-scaled, doubled on a critical.</summary>
     public float Attack(out bool critical)
     {
-        var w = battle.Weapon_In_Hand();
-        if (w == null) { critical = false; return 0f; }
-        var (attack, crit) = ShotRules.Attack(w.ATK, w.Critical, Link_Script.i.Weapon_Level(battle.Player_Gun_Index), Rng.Range(0f, 100f));
+        if (side.Hand_Attack() is not (float atk, float chance, int level)) { critical = false; return 0f; }
+        var (attack, crit) = ShotRules.Attack(atk, chance, level, Rng.Range(0f, 100f));
         critical = crit;
         return attack;
     }
@@ -116,27 +138,22 @@ public sealed class ShotHits(GAMEPLAY_Script battle, ShotEffects effects)
         float attack = Attack(out bool critical);
         bool head = Is_Head_Shot_Layer(hit.Collider.GameObject.Layer);
         var rolls = new ShotRolls(w.Weapon_Type, w.Stun_Value, Rng.Range(0, 100), w.Burn_Value, Rng.Range(0, 100));
-        var eye = Eye();
-        battle.Last_Shot_Distance_Check(zombie.Transform.Position, eye);
-        var data = ShotHit.Make(rolls, attack, critical, head, battle.Shot_Hit_Start_Transform?.Position ?? eye, hit.Point, hit.Collider.GameObject);
+        var eye = side.Eye();
+        side.Kill_Distance(zombie.Transform.Position, eye);
+        var data = ShotHit.Make(rolls, attack, critical, head, side.Muzzle_Position() ?? eye, hit.Point, hit.Collider.GameObject);
         var result = zombie.Zombi_Hit_Operation(data);
         bool kill = result == ZOMBIE_HIT_RESULT.KILLED;
-        if (!(battle.Last_Shot_Use_Check && battle.Game_Clear_Check))
+        if (!side.Kill_Replayed)
         {
-            battle.Zombie_Damage_Num_Make((int)data.Total_Damage, critical, hit.Point);
-            ShotEffects.Blood(hit.Point, Eye());
+            side.Damage_Number((int)data.Total_Damage, critical, hit.Point);
+            ShotEffects.Blood(hit.Point, side.Eye());
             effects.Hit_Sound(ShotHit.Sound(result));
         }
-        battle.Game_UI_Script?.Hit_Marker_View(ShotHit.Marker(result, head));
+        side.Marker(ShotHit.Marker(result, head));
         if (!kill) return SHOT_HIT_OUTCOME.ZOMBIE_HIT;
-        battle.Last_Shot_Zombie_Script = zombie;
-        battle.Last_Shot_Head_Check = head;
-        battle.Last_Target_Hit_Pos = hit.Point;
+        side.Killed(zombie, head, hit.Point);
         return SHOT_HIT_OUTCOME.ZOMBIE_KILLED;
     }
-
-    /// <summary>Where the player's eye is: the play camera, or the battle's camera point without one.</summary>
-    public Vector3 Eye() => battle.Cameras?.Play_Camera_OJ?.Position ?? battle.Camera_Position();
 
     /// <summary>
     /// The head-shot layer. The global state may hold it as a layer number or as its one-bit mask;
@@ -152,7 +169,7 @@ public sealed class ShotHits(GAMEPLAY_Script battle, ShotEffects effects)
     /// <summary>The same damage to every living zombie, wherever it is (grenades and barrels).</summary>
     public void All(float damage)
     {
-        foreach (var z in battle.Zombie_Script.Values.ToArray())
+        foreach (var z in side.Zombies.ToArray())
         {
             if (!Alive(z)) continue;
             z.Zombi_Hit_Operation(new ZOMBIE_HIT_DATA { Total_Damage = damage, Weapon_Kind = ZombieHitKind.GRENADE });
