@@ -93,7 +93,7 @@ internal sealed class BattleScene : IBattleSteps
             b.PlasmaGun_LaserBeam_Disable();
         }
         if (phase != CLEAR_PHASE.RESULT) return false;
-        b.Result_Compute();
+        Result_Compute();
         return true;
     }
 
@@ -110,20 +110,68 @@ internal sealed class BattleScene : IBattleSteps
 
     public void Main_Menu() => BattleLinks.Scene_Move(GAMEPLAY_Script.MainMenu_Scene);
 
-    /// <summary>Play again after the options panel: the zombies walk, the weapon moves, the turning starts afresh.</summary>
-    public void Resume()
+    /// <summary>Kill accounting and clear detection, once per zombie death.</summary>
+    public void Kill(bool headShot, int zombieSex, string weaponKind)
     {
+        if (b.Player_HP == 0f && b.GamePlay_State == GAMEPLAY_STATE.GAME_RESULT_INIT) return;
+        var link = Link;
+        var mode = link.Play_Mode;
+        b.Tally.Kill(mode, headShot, b.Head_Shot_Combo_Count, b.Zombie_Max_Make);
+        if (mode == PLAY_MODE.SURVIVAL) b.Game_UI_Script?.Survival_Score_Init((int)b.Game_Score);
+        else BattleReward.Kill_Opens(link);
+        switch (b.Waves.Kill(mode, zombieSex))
+        {
+            case WAVE_KILL.CLEARED:
+                if (mode == PLAY_MODE.BOSS) b.Zombie_Stop_All(true);
+                if (b.Clear.Start(b.Last_Shot_Use_Check, weaponKind) is GAMEPLAY_STATE next)
+                {
+                    Time.TimeScale = ClearSequence.Slow_Motion;
+                    b.GamePlay_State = next;
+                }
+                break;
+            case WAVE_KILL.NEXT_WAVE:
+                b.Game_UI_Script?.Survival_Wave_Count_Text_Init(b.Survival_Wave_Count);
+                break;
+        }
+        b.Game_UI_Script?.Zombie_Count_UI_Init(b.Zombie_Remain_Kill, b.Zombie_Max_Make);
+        b.Game_UI_Script?.Rank_UI_Init(b.Game_Rank);
+        BattleReward.Kill_Missions(link, Weapon_Type_In_Hand(), headShot, zombieSex);
+    }
+
+    /// <summary>The kind of the weapon in hand, from the table when the scene has no model for it.</summary>
+    private string Weapon_Type_In_Hand() =>
+        b.Weapon_In_Hand()?.Weapon_Type ?? (ALLDATA.WEAPON_DATA.TryGetValue(b.Player_Gun_Index, out var record) ? record.Weapon_Type : "");
+
+    /// <summary>Rewards, stage rank, saves, mission reports and the analytics event of a won battle.</summary>
+    public void Result_Compute()
+    {
+        var link = Link;
+        b.Tally.Paid(BattleReward.Pay(link, b.Game_Score, b.Game_Rank));
+        b.Zombie_Stop_All(true);
+        b.Weapon_Bullet_Save();
+        BattleReward.Report(link, b.Result_Max_Head_Shot_Count);
+    }
+
+    /// <summary>The options panel closed; on resume the zombies walk, the weapon moves and the turning starts afresh.</summary>
+    public void Options_Closed(bool leave)
+    {
+        if (!b.Flow.Options_Closed(leave, Link.Play_Mode)) return;
         b.Zombie_Stop_All(false);
         b.Weapon_Animation_Pause_Resume(false);
         b.Touch_Init();
+        b.Music.Start(Link.Play_Mode);
     }
 
     /// <summary>
-    /// A continue is a fresh start, not the same death again: the zombies at the barricade are
-    /// stunned, objects in flight are gone and the view is clear of the last blow's pixelation.
+    /// Continue after game over. It is a fresh start, not the same death again: the zombies at the
+    /// barricade are stunned, objects in flight are gone, the view is clear of the last blow's
+    /// pixelation, and the player is guarded a while.
     /// </summary>
-    public void Continue_Restart()
+    public void Continue(bool payGold)
     {
+        if (!b.Player_Side.Continue(payGold)) return;
+        BattleLinks.GameOver_Panel_View(b, false);
+        b.Zombie_Stop_All(false);
         var end = GameObject.Find("Move_End_Pos")?.Transform.Position;
         foreach (var z in b.Zombie_Script.Values)
             if (z != null && !z.IsDestroyed && z.Is_Alive && z.Zombie_OJ_Type != ZOMBIE_TYPE.RAID_BOSS
@@ -133,5 +181,13 @@ internal sealed class BattleScene : IBattleSteps
         b.GameObject.World.FindAll(thrown);
         foreach (var t in thrown) GameObject.Destroy(t.GameObject);
         b.Cameras?.Pixelation_End();
+        b.Touch_Init();
+        if (b.Flow.Continued()) b.Music.Start(Link.Play_Mode);
+    }
+
+    public static void Stop_All(Dictionary<int, ZOMBIE_Script> zombies, bool stop)
+    {
+        foreach (var z in zombies.Values)
+            if (z != null && !z.IsDestroyed) z.Zombie_Stop_Init(stop);
     }
 }

@@ -4,10 +4,6 @@ namespace Holdout.Game;
 // is logged when it comes up and stays unusable: turning still works, the trigger and reload do nothing.
 public partial class GAMEPLAY_Script
 {
-    /// <summary>The kind of the weapon in hand, from the table when the scene has no model for it.</summary>
-    private string Weapon_Type_In_Hand() =>
-        Weapon_In_Hand()?.Weapon_Type ?? (ALLDATA.WEAPON_DATA.TryGetValue(Player_Gun_Index, out var record) ? record.Weapon_Type : "");
-
     internal void Hud_Shot_Button(bool down) => Shot_Button_Event(down);
     internal void Hud_Reload_Button() => Reload_Button_Event();
     internal void Hud_Zoom_Button() => ZoomIn_Button_Event();

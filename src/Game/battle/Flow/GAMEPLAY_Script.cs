@@ -3,13 +3,9 @@ using Holdout.Engine;
 namespace Holdout.Game;
 
 /// <summary>
-/// The battle controller on "GamePlay_Script_OJ": one per battle scene. It holds the scene's links
-/// and the names other parts use, and forwards to plain classes that take their inputs:
-/// <see cref="BattleFlow"/> (the states) with <see cref="BattleScene"/> (each state's work) and
-/// <see cref="BattleSetUp"/>, <see cref="ClearSequence"/>, <see cref="BattleTally"/> and
-/// <see cref="BattleReward"/> (a won battle), <see cref="ZombieWaves"/> and <see cref="ZombieSpawner"/>,
-/// <see cref="BattlePlayer"/> (health, items), <see cref="ShotHit"/>, <see cref="AmmoSupply"/> and
-/// <see cref="BattleWatchdog"/>. The partial files by folder: Flow, Spawn, Player, Aim, Shooting, KillCam.
+/// The battle controller on "GamePlay_Script_OJ", one per battle scene: the scene's links and the
+/// names other parts use, forwarding to plain classes (<see cref="BattleFlow"/> and <see cref="BattleScene"/>,
+/// <see cref="ZombieWaves"/>, <see cref="BattlePlayer"/>, ...). Partial files: Flow, Spawn, Player, Aim, Shooting, KillCam.
 /// </summary>
 public partial class GAMEPLAY_Script : Component
 {
@@ -112,76 +108,24 @@ public partial class GAMEPLAY_Script : Component
     public void GamePlay_Init() => BattleSetUp.Run(this);
 
     /// <summary>Kill accounting and clear detection; the zombie calls it once when it dies.</summary>
-    public void Zombie_Kill_Count(bool Head_Shot_Check, int Zombie_Sex, string Weapon_Kind)
-    {
-        if (Player_HP == 0f && GamePlay_State == GAMEPLAY_STATE.GAME_RESULT_INIT) return;
-        var link = Link;
-        var mode = link.Play_Mode;
-        Tally.Kill(mode, Head_Shot_Check, Head_Shot_Combo_Count, Zombie_Max_Make);
-        if (mode == PLAY_MODE.SURVIVAL) Game_UI_Script?.Survival_Score_Init((int)Game_Score);
-        else BattleReward.Kill_Opens(link);
-        switch (Waves.Kill(mode, Zombie_Sex))
-        {
-            case WAVE_KILL.CLEARED:
-                if (mode == PLAY_MODE.BOSS) Zombie_Stop_All(true);
-                if (Clear.Start(Last_Shot_Use_Check, Weapon_Kind) is GAMEPLAY_STATE next)
-                {
-                    Time.TimeScale = ClearSequence.Slow_Motion;
-                    GamePlay_State = next;
-                }
-                break;
-            case WAVE_KILL.NEXT_WAVE:
-                Game_UI_Script?.Survival_Wave_Count_Text_Init(Survival_Wave_Count);
-                break;
-        }
-        Game_UI_Script?.Zombie_Count_UI_Init(Zombie_Remain_Kill, Zombie_Max_Make);
-        Game_UI_Script?.Rank_UI_Init(Game_Rank);
-        BattleReward.Kill_Missions(link, Weapon_Type_In_Hand(), Head_Shot_Check, Zombie_Sex);
-    }
+    public void Zombie_Kill_Count(bool Head_Shot_Check, int Zombie_Sex, string Weapon_Kind) => Scene.Kill(Head_Shot_Check, Zombie_Sex, Weapon_Kind);
 
     /// <summary>Rewards, stage rank, saves, mission reports and the analytics event of a won battle.</summary>
-    public void Result_Compute()
-    {
-        var link = Link;
-        Tally.Paid(BattleReward.Pay(link, Game_Score, Game_Rank));
-        Zombie_Stop_All(true);
-        Weapon_Bullet_Save();
-        BattleReward.Report(link, Result_Max_Head_Shot_Count);
-    }
+    public void Result_Compute() => Scene.Result_Compute();
 
     /// <summary>Options panel closed: leave (true) or resume (false).</summary>
-    public void OPTION_Panel_Delegate(bool MainMenu_Move_Check)
-    {
-        if (!Flow.Options_Closed(MainMenu_Move_Check, Link.Play_Mode)) return;
-        Scene.Resume();
-        Music.Start(Link.Play_Mode);
-    }
+    public void OPTION_Panel_Delegate(bool MainMenu_Move_Check) => Scene.Options_Closed(MainMenu_Move_Check);
 
     /// <summary>The in-battle tutorial finished.</summary>
     public void Tutorial_GamePlay_Delegate(int Tuto_Idx) => Flow.Tutorial_Exit(Tuto_Idx);
 
-    /// <summary>Continue after game over, paying gold when asked; the zombies at the barricade are stunned and the player guarded a while.</summary>
-    public void GameOver_Continue_Operation(bool Gold_Minus)
-    {
-        if (!Player.Continue(Link, Gold_Minus)) return;
-        Item_Count_UI();
-        BattleLinks.GameOver_Panel_View(this, false);
-        Game_UI_Script?.Player_HP_Init(Player_HP, Player_HP_MAX);
-        Game_UI_Script?.Aim_OJ_Active(true);
-        Zombie_Stop_All(false);
-        Scene.Continue_Restart();
-        Touch_Init();
-        if (Flow.Continued()) Music.Start(Link.Play_Mode);
-    }
+    /// <summary>Continue after game over, paying gold when asked.</summary>
+    public void GameOver_Continue_Operation(bool Gold_Minus) => Scene.Continue(Gold_Minus);
 
     public const float Continue_Stun_Radius = BattleScene.Continue_Stun_Radius;
 
     /// <summary>Puts the rounds of both carried weapons back into the saved reserve.</summary>
     public void Weapon_Bullet_Save() => AmmoSupply.Save_Carried(Link, Weapon_Script);
 
-    internal void Zombie_Stop_All(bool stop)
-    {
-        foreach (var z in Zombie_Script.Values)
-            if (z != null && !z.IsDestroyed) z.Zombie_Stop_Init(stop);
-    }
+    internal void Zombie_Stop_All(bool stop) => BattleScene.Stop_All(Zombie_Script, stop);
 }
