@@ -7,6 +7,7 @@ namespace Holdout.Game;
 public partial class GAMEPLAY_Script : IZombieBattle
 {
     private readonly ZombieBattleSide side = new();
+    public const float Strike_Spacing = ZombieBattleSide.Strike_Spacing;
 
     bool IZombieBattle.Zombie_Frame_Check => GamePlay_State is GAMEPLAY_STATE.GAME_PLAY or GAMEPLAY_STATE.GAME_RESULT_INIT;
     bool IZombieBattle.Zombie_Late_Frame_Check =>
