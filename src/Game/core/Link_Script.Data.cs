@@ -298,10 +298,5 @@ public sealed partial class Link_Script
     public void Stage_Data_Save(int Stage_Index, int Rank) => Store.SetInt("Stage_" + Stage_Index, Rank);
 
     /// <summary>The stage-select page (ten stages a page) of the furthest open stage; -1 when none is open.</summary>
-    public int Stage_Max_Page()
-    {
-        for (int p = 0; p < Stage_Max_Probe; p++)
-            if (Stage_Data_Load(p * 10 + 1) == 0) return p - 1;
-        return 0;
-    }
+    public int Stage_Max_Page() => StageResults.Max_Page(Stage_Data_Load, Stage_Max_Probe);
 }
