@@ -110,59 +110,27 @@ public sealed partial class ZOMBIE_Script
     /// <summary>The ragdoll takes over, pushed by what killed the zombie.</summary>
     private void Ragdoll_Die_Operation()
     {
-        string kind = Ragdoll_Weapon_Kind;
-        float power = ZombieRules.Ragdoll_Push_Power(kind);
         foreach (var r in Ragdoll_Rigidbody.Values)
         {
             r.Ragdoll_Rigidbody.IsKinematic = false;
             r.Ragdoll_OJ.Layer = GameLayers.RagdollDie;
         }
-        var fall = WeaponKinds.Of(kind).Fall;
-        switch (fall)
+        var p = Transform.Position;
+        var push = ZombieFall.Plan(Ragdoll_Weapon_Kind, Ragdoll_Start_Pos, Ragdoll_Target_Pos, Ragdoll_Hit_OJ != null, p, Battle?.Camera_Position ?? p);
+        switch (push.How)
         {
-            case RAGDOLL_FALL.SHELL_BLAST:
+            case RagdollPush.Form.BLAST:
                 foreach (var r in Ragdoll_Rigidbody.Values)
-                    r.Ragdoll_Rigidbody.AddExplosionForce(20f, Ragdoll_Start_Pos, 3f, 0.5f);
+                    r.Ragdoll_Rigidbody.AddExplosionForce(push.Force, push.Center, push.Radius, push.Up);
                 break;
-            case RAGDOLL_FALL.BIG_BLAST:
-            case RAGDOLL_FALL.SMALL_BLAST:
-            {
-                bool big = fall == RAGDOLL_FALL.BIG_BLAST;
-                float force = big ? Rng.Range(15f, 25f) : Rng.Range(5f, 15f);
-                float radius = big ? Rng.Range(2f, 5f) : Rng.Range(1f, 3f);
-                float up = big ? Rng.Range(0.1f, 0.5f) : Rng.Range(0.05f, 0.2f);
-                var center = Blast_Center();
-                foreach (var r in Ragdoll_Rigidbody.Values)
-                    r.Ragdoll_Rigidbody.AddExplosionForce(force, center, radius, up);
-                break;
-            }
-            case RAGDOLL_FALL.COLLAPSE:
-                // It collapses where it stands.
-                break;
-            default:
-            {
-                if (Ragdoll_Hit_OJ == null) break;
-                var dir = Ragdoll_Target_Pos - Ragdoll_Start_Pos;
-                if (dir.LengthSquared() < 1e-10f) break;
-                dir = Vector3.Normalize(dir);
+            case RagdollPush.Form.HIT_BONE:
                 foreach (var r in Ragdoll_Rigidbody.Values)
                 {
                     if (r.Ragdoll_OJ != Ragdoll_Hit_OJ) continue;
-                    r.Ragdoll_Rigidbody.AddImpulse(dir * power);
+                    r.Ragdoll_Rigidbody.AddImpulse(push.Impulse);
                     break;
                 }
                 break;
-            }
         }
-    }
-
-    /// <summary>A grenade's push comes from beside the zombie, toward or away from the camera.</summary>
-    private Vector3 Blast_Center()
-    {
-        var p = Transform.Position;
-        var n = (Battle?.Camera_Position ?? p) - p;
-        n = n.LengthSquared() > 1e-10f ? Vector3.Normalize(n) : Vector3.Zero;
-        float a = Rng.Range(-2f, 2f), b = Rng.Range(-2f, 2f);
-        return new Vector3(p.X + n.X * a, p.Y, p.Z + n.Z * b);
     }
 }
