@@ -254,45 +254,17 @@ public sealed partial class Link_Script
 
     // ---- saved keys ----
 
-    /// <summary>One saved value: its key, how a load reads it into the game and how a save writes it.</summary>
-    private readonly record struct Saved_Key(string Key, Action Load, Action Save);
+    private readonly SavedKeys saved = new(() => Prefs.Store);
 
-    // Whole numbers and decimals read back outside their range are brought into it (see Held).
-    private Saved_Key Int(string key, Func<int> get, Action<int> set, int min = int.MinValue, int max = int.MaxValue) =>
-        new(key, () => set(Held(key, min, max)), () => Store.SetInt(key, get()));
+    private Saved_Key Int(string key, Func<int> get, Action<int> set, int min = int.MinValue, int max = int.MaxValue) => saved.Int(key, get, set, min, max);
 
-    private Saved_Key Float(string key, Func<float> get, Action<float> set, float min, float max) =>
-        new(key, () => set(Held(key, min, max)), () => Store.SetFloat(key, get()));
+    private Saved_Key Float(string key, Func<float> get, Action<float> set, float min, float max) => saved.Float(key, get, set, min, max);
 
-    private static Saved_Key Bool(string key, Func<bool> get, Action<bool> set) =>
-        new(key, () => set(SAVE_Script.LoadData_Get_Bool(key)), () => SAVE_Script.SaveData(key, get()));
+    private static Saved_Key Bool(string key, Func<bool> get, Action<bool> set) => SavedKeys.Bool(key, get, set);
 
-    private static Saved_Key Text(string key, Func<string> get, Action<string> set) =>
-        new(key, () => set(Store.GetString(key)), () => Store.SetString(key, get()));
+    private Saved_Key Text(string key, Func<string> get, Action<string> set) => saved.Text(key, get, set);
 
-    // ---- values the game can hold ----
-
-    // A hand-edited or damaged value outside what the game can hold is brought back into range and
-    // logged once per key, rather than left to fail later in a shop, a battle or a save.
-    private readonly HashSet<string> reported_Out_Of_Range = new();
-
-    private int Held(string key, int min, int max)
-    {
-        int v = Store.GetInt(key);
-        if (v >= min && v <= max) return v;
-        int kept = Math.Clamp(v, min, max);
-        if (reported_Out_Of_Range.Add(key)) Log.Warn($"Saved value '{key}' = {v} is outside {min}..{max}; using {kept}.");
-        return kept;
-    }
-
-    private float Held(string key, float min, float max)
-    {
-        float v = Store.GetFloat(key);
-        if (v >= min && v <= max) return v;
-        float kept = float.IsNaN(v) ? min : Math.Clamp(v, min, max);
-        if (reported_Out_Of_Range.Add(key)) Log.Warn($"Saved value '{key}' = {v.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside {min.ToString(System.Globalization.CultureInfo.InvariantCulture)}..{max.ToString(System.Globalization.CultureInfo.InvariantCulture)}; using {kept.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
-        return kept;
-    }
+    private int Held(string key, int min, int max) => saved.Held(key, min, max);
 
     /// <summary>Written without a commit: the next save of any group stores it.</summary>
     public void Stage_Data_Save(int Stage_Index, int Rank) => Store.SetInt("Stage_" + Stage_Index, Rank);

@@ -1,0 +1,58 @@
+using System.Globalization;
+using Holdout.Engine;
+
+namespace Holdout.Game;
+
+/// <summary>One saved value: its key, how a load reads it into the game and how a save writes it.</summary>
+public readonly record struct Saved_Key(string Key, Action Load, Action Save);
+
+/// <summary>
+/// Makes the entries of the saved-key tables over the preference store. A whole number or a
+/// decimal read back outside what the game can hold (a hand-edited or damaged file) is brought
+/// into range and logged once per key, rather than left to fail later in a shop, a battle or a save.
+/// </summary>
+public sealed class SavedKeys
+{
+    private readonly Func<IPrefStore> store;
+    private readonly HashSet<string> reported = new();
+
+    /// <param name="store">The store to use at each read and write (tests swap it between runs).</param>
+    public SavedKeys(Func<IPrefStore> store) => this.store = store;
+
+    public Saved_Key Int(string key, Func<int> get, Action<int> set, int min = int.MinValue, int max = int.MaxValue) =>
+        new(key, () => set(Held(key, min, max)), () => store().SetInt(key, get()));
+
+    public Saved_Key Float(string key, Func<float> get, Action<float> set, float min, float max) =>
+        new(key, () => set(Held(key, min, max)), () => store().SetFloat(key, get()));
+
+    /// <summary>A flag in the game's one bool encoding (that of <see cref="SAVE_Script"/>).</summary>
+    public static Saved_Key Bool(string key, Func<bool> get, Action<bool> set) =>
+        new(key, () => set(SAVE_Script.LoadData_Get_Bool(key)), () => SAVE_Script.SaveData(key, get()));
+
+    public Saved_Key Text(string key, Func<string> get, Action<string> set) =>
+        new(key, () => set(store().GetString(key)), () => store().SetString(key, get()));
+
+    /// <summary>The stored whole number, brought into min..max.</summary>
+    public int Held(string key, int min, int max)
+    {
+        int v = store().GetInt(key);
+        if (v >= min && v <= max) return v;
+        int kept = Math.Clamp(v, min, max);
+        if (reported.Add(key)) Log.Warn($"Saved value '{key}' = {v} is outside {min}..{max}; using {kept}.");
+        return kept;
+    }
+
+    /// <summary>The stored decimal, brought into min..max (not a number reads as min).</summary>
+    public float Held(string key, float min, float max)
+    {
+        float v = store().GetFloat(key);
+        if (v >= min && v <= max) return v;
+        float kept = float.IsNaN(v) ? min : Math.Clamp(v, min, max);
+        if (reported.Add(key))
+        {
+            var inv = CultureInfo.InvariantCulture;
+            Log.Warn($"Saved value '{key}' = {v.ToString(inv)} is outside {min.ToString(inv)}..{max.ToString(inv)}; using {kept.ToString(inv)}.");
+        }
+        return kept;
+    }
+}
