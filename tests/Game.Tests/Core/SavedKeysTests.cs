@@ -66,4 +66,26 @@ public class SavedKeysTests
         Assert.Equal("", id);
         Assert.Equal("A1", first.GetString("User_ID"));
     }
+
+    [Fact]
+    public void A_new_player_gets_each_first_value_in_memory_and_the_store_is_left_to_the_save()
+    {
+        var store = new MemoryPrefStore();
+        var keys = new SavedKeys(() => store);
+        int energy = 3, coins = 7;
+        bool push = false;
+        string id = "old", device = "set later";
+        var table = new[]
+        {
+            keys.Int("Energy_Count", () => energy, v => energy = v, 0, int.MaxValue, first: 10),
+            keys.Int("User_Coin", () => coins, v => coins = v, 0, int.MaxValue),
+            SavedKeys.Bool("Option_Push_Event", () => push, v => push = v, first: true),
+            // Worked out when the player is created, not when the table is made.
+            keys.Text("User_ID", () => id, v => id = v, first: () => device.ToUpperInvariant()),
+        };
+        device = "a1b2";
+        foreach (var k in table) k.First_Run();
+        Assert.Equal((10, 0, true, "A1B2"), (energy, coins, push, id));
+        Assert.False(store.HasKey("Energy_Count"));
+    }
 }
