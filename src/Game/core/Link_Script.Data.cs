@@ -83,9 +83,9 @@ public sealed partial class Link_Script
         if (Store.GetInt(Weapon_Data_Load_Check_Key) == 0)
         {
             Store.SetInt(Weapon_Data_Load_Check_Key, 1);
-            Own(First_Weapon_1_Index);
-            Own(First_Weapon_2_Index);
-            foreach (var f in Free_Weapon_Index) Own(f);
+            Weapons.Own(First_Weapon_1_Index);
+            Weapons.Own(First_Weapon_2_Index);
+            foreach (var f in Free_Weapon_Index) Weapons.Own(f);
             Weapon_Data_Save();
             return;
         }
@@ -94,11 +94,6 @@ public sealed partial class Link_Script
             // A weapon added to the table after the first run has no keys yet: it starts locked.
             if (Store.GetInt("Index" + n) == 0) continue;
             foreach (var k in Weapon_Keys(n, w)) k.Load();
-        }
-
-        void Own(int index)
-        {
-            if (Weapon_Class.TryGetValue(index, out var w)) w.Lock_State = (int)LOCK_STATE.UPGRADE;
         }
     }
 
