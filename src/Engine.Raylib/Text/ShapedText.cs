@@ -167,22 +167,25 @@ internal readonly record struct PlacedGlyph(FontFace? Face, uint Glyph, float X,
 
 /// <summary>
 /// The glyphs of one laid-out text line by line: each line draws the shaped glyphs of its
-/// paragraph whose clusters start inside it, at the advances layout measured.
+/// paragraph whose clusters start inside it, at the advances layout measured. Lines point into
+/// the cached shaped paragraphs, so a text that changes costs a few small objects, not a copy.
 /// </summary>
 internal sealed class PlacedText
 {
     private static readonly ConditionalWeakTable<TextLayout, PlacedText> placed = new();
+    private readonly (ShapedGlyph[] Glyphs, int From, int To)[] lines;
 
-    private PlacedText(PlacedGlyph[] glyphs, int[] lineStarts, bool bold, int generation)
+    private PlacedText((ShapedGlyph[], int, int)[] lines, bool bold, int generation)
     {
-        Glyphs = glyphs; LineStarts = lineStarts; Bold = bold; Generation = generation;
+        this.lines = lines; Bold = bold; Generation = generation;
     }
 
-    public PlacedGlyph[] Glyphs { get; }
-    /// <summary>Index of each line's first glyph in <see cref="Glyphs"/>, and one past the last line's.</summary>
-    public int[] LineStarts { get; }
     public bool Bold { get; }
     public int Generation { get; }
+    public int LineCount => lines.Length;
+
+    /// <summary>The glyphs of line <paramref name="index"/> in drawing order, placed as they come (allocates nothing).</summary>
+    public LineGlyphs Line(int index) => new(lines[index].Glyphs, lines[index].From, lines[index].To);
 
     /// <summary>The placed glyphs of a layout, made once per layout (and again when the fonts change).</summary>
     public static PlacedText Of(TextLayout layout, bool bold)
@@ -196,27 +199,48 @@ internal sealed class PlacedText
     internal static PlacedText Place(TextLayout layout, bool bold)
     {
         var s = layout.Text;
-        var list = new List<PlacedGlyph>();
-        var starts = new int[layout.Lines.Count + 1];
-        for (int li = 0; li < layout.Lines.Count; li++)
+        var lines = new (ShapedGlyph[], int, int)[layout.Lines.Count];
+        for (int li = 0; li < lines.Length; li++)
         {
-            starts[li] = list.Count;
             var line = layout.Lines[li];
-            if (line.Length == 0) continue;
+            if (line.Length == 0) { lines[li] = (Array.Empty<ShapedGlyph>(), 0, 0); continue; }
             int paraStart = line.Start == 0 ? 0 : s.LastIndexOf('\n', line.Start - 1) + 1;
             int paraEnd = s.IndexOf('\n', line.Start);
             if (paraEnd < 0) paraEnd = s.Length;
             if (paraEnd > paraStart && s[paraEnd - 1] == '\r') paraEnd--;
-            int from = line.Start - paraStart, to = from + line.Length;
-            float pen = 0f;
-            foreach (var g in ShapedText.Shape(s, paraStart, paraEnd - paraStart, bold))
-            {
-                if (g.Cluster < from || g.Cluster >= to) continue;
-                list.Add(new PlacedGlyph(g.Face, g.Glyph, pen + g.OffsetX, g.OffsetY, g.Advance));
-                pen += g.Advance;
-            }
+            int from = line.Start - paraStart;
+            lines[li] = (ShapedText.Shape(s, paraStart, paraEnd - paraStart, bold), from, from + line.Length);
         }
-        starts[^1] = list.Count;
-        return new PlacedText(list.ToArray(), starts, bold, Fonts.Generation);
+        return new PlacedText(lines, bold, Fonts.Generation);
+    }
+
+    /// <summary>Walks a line's glyphs, adding up the pen as it goes.</summary>
+    public struct LineGlyphs
+    {
+        private readonly ShapedGlyph[] glyphs;
+        private readonly int from, to;
+        private int i;
+        private float pen;
+
+        public LineGlyphs(ShapedGlyph[] glyphs, int from, int to)
+        {
+            this.glyphs = glyphs; this.from = from; this.to = to; i = -1; pen = 0f; Current = default;
+        }
+
+        public PlacedGlyph Current { get; private set; }
+        public readonly LineGlyphs GetEnumerator() => this;
+
+        public bool MoveNext()
+        {
+            while (++i < glyphs.Length)
+            {
+                var g = glyphs[i];
+                if (g.Cluster < from || g.Cluster >= to) continue;
+                Current = new PlacedGlyph(g.Face, g.Glyph, pen + g.OffsetX, g.OffsetY, g.Advance);
+                pen += g.Advance;
+                return true;
+            }
+            return false;
+        }
     }
 }

@@ -121,8 +121,10 @@ public sealed class CanvasRenderer : IDisposable
             if (c.Text is not { } t) continue;
             var layout = t.GetLayout();
             int bucket = GlyphAtlas.BucketFor(layout.FontSize * t.Rect.PixelScale.Y);
-            foreach (var g in PlacedText.Of(layout, t.Bold).Glyphs)
-                if (g.Face != null && !atlas.TryGlyph(g.Face, bucket, g.Glyph, out _)) atlas.Rasterise(g.Face, bucket, g.Glyph);
+            var placed = PlacedText.Of(layout, t.Bold);
+            for (int li = 0; li < placed.LineCount; li++)
+                foreach (var g in placed.Line(li))
+                    if (g.Face != null && !atlas.TryGlyph(g.Face, bucket, g.Glyph, out _)) atlas.Rasterise(g.Face, bucket, g.Glyph);
         }
     }
 
@@ -162,14 +164,12 @@ public sealed class CanvasRenderer : IDisposable
         float baselineFromTop = (lineH - em * 1.3f) * 0.5f + em * 1.02f;
         // Layout measured in canvas units; the line's glyphs were placed in ems of its font size.
         float emX = layout.FontSize * t.Rect.PixelScale.X;
-        var glyphs = placed.Glyphs;
         for (int li = 0; li < layout.Lines.Count; li++)
         {
             var origin = t.LineOrigin(layout, li) + offset;
             float baseline = origin.Y - baselineFromTop;
-            for (int gi = placed.LineStarts[li]; gi < placed.LineStarts[li + 1]; gi++)
+            foreach (var g in placed.Line(li))
             {
-                var g = glyphs[gi];
                 float x = origin.X + g.X * emX;
                 if (g.Face != null) DrawGlyph(atlas, g.Face, bucket, g.Glyph, x, baseline + g.Y * em, em, color);
                 else if (g.Glyph == ShapedGlyph.Box) DrawBox(atlas, x, baseline, g.Advance * emX, em, color);

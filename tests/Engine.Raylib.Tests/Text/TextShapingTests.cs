@@ -39,7 +39,7 @@ public class TextShapingTests
         var layout = TextLayouter.Layout(text, Size, float.PositiveInfinity, Measurer);
         var list = new List<(PlacedGlyph, float, float, float, float)>();
         var outline = new GlyphOutline();
-        foreach (var g in PlacedText.Place(layout, false).Glyphs)
+        foreach (var g in PlacedText.Place(layout, false).Line(0))
         {
             outline.Load(g.Face!.Shaping!, g.Glyph, Size / g.Face.Face.UnitsPerEm);
             var b = outline.Bounds();
@@ -84,13 +84,8 @@ public class TextShapingTests
         if (wrapEms > 0f) Assert.True(layout.Lines.Count > 1, $"{name}: wraps");
         for (int li = 0; li < layout.Lines.Count; li++)
         {
-            float drawn = 0f, pen = 0f;
-            for (int gi = placed.LineStarts[li]; gi < placed.LineStarts[li + 1]; gi++)
-            {
-                var g = placed.Glyphs[gi];
-                drawn += g.Advance * Size;
-                pen = MathF.Max(pen, (g.X + g.Advance) * Size);
-            }
+            float drawn = 0f;
+            foreach (var g in placed.Line(li)) drawn += g.Advance * Size;
             Assert.True(MathF.Abs(drawn - layout.Lines[li].Width) < 0.01f, $"{name}, line {li} '{layout.LineText(li)}': drawn {drawn}, measured {layout.Lines[li].Width}");
             Assert.True(layout.Lines[li].Width <= width + 0.01f, $"{name}, line {li} fits");
         }
