@@ -119,16 +119,6 @@ public static class Fonts
         }
     }
 
-    /// <summary>
-    /// Prepares the glyphs this text draws with at this size (in screen pixels per em), so its
-    /// first frame on screen has nothing left to rasterise. Call after <see cref="Init"/>.
-    /// </summary>
-    public static void Warm(string text, float pixelSize, bool bold = false)
-    {
-        if (!Ready || string.IsNullOrEmpty(text) || pixelSize < 1f) return;
-        Prepare(text, GlyphAtlas.BucketFor(pixelSize), bold, cjk: true);
-    }
-
     private static void Prepare(string text, int bucket, bool bold, bool cjk)
     {
         var atlas = GlyphAtlas.Shared;
@@ -258,17 +248,16 @@ public static class Fonts
     public static void Warm(string text, float minPixels, float maxPixels, bool bold)
     {
         if (!Ready || string.IsNullOrEmpty(text)) return;
-        var cps = new HashSet<int>();
-        for (int i = 0; i < text.Length;) { i += Script.RuneAt(text, i, out int cp); if (cp >= 32) cps.Add(cp); }
+        Rasterise(text, minPixels, maxPixels, bold);
+        GlyphAtlas.Shared.Flush();
+    }
+
+    /// <summary>The rasterising half of <see cref="Warm"/>: the shaped glyphs into the atlas, at each size from min to max.</summary>
+    internal static void Rasterise(string text, float minPixels, float maxPixels, bool bold)
+    {
         int lo = GlyphAtlas.BucketFor(Math.Min(minPixels, maxPixels)), hi = GlyphAtlas.BucketFor(Math.Max(minPixels, maxPixels));
-        var atlas = GlyphAtlas.Shared;
         foreach (var size in GlyphAtlas.Sizes)
-        {
-            if (size < lo || size > hi) continue;
-            foreach (var group in cps.GroupBy(cp => FaceFor(cp, bold)))
-                if (group.Key != null) atlas.Rasterise(group.Key, size, group);
-        }
-        atlas.Flush();
+            if (size >= lo && size <= hi) Prepare(text, size, bold, cjk: true);
     }
 
     public static void Shutdown()

@@ -158,10 +158,10 @@ public class TextShapingTests
     {
         Fonts.Language = "th";
         const string text = "ผู้รอดชีวิต น้ำ ปี่";
-        int bucket = GlyphAtlas.BucketFor(30f);
-        Fonts.Warm(text, 30f);
-        foreach (var g in ShapedText.Shape(text, 0, text.Length, false))
-            if (g.Face != null) Assert.True(GlyphAtlas.Shared.TryGlyph(g.Face, bucket, g.Glyph, out var a) && a.RasterEm == bucket, $"glyph {g.Glyph}");
+        Fonts.Rasterise(text, 20f, 30f, false); // the warm-up without the upload, which needs a window
+        foreach (var bucket in new[] { 24, 34 })
+            foreach (var g in ShapedText.Shape(text, 0, text.Length, false))
+                if (g.Face != null) Assert.True(GlyphAtlas.Shared.TryGlyph(g.Face, bucket, g.Glyph, out var a) && a.RasterEm == bucket, $"glyph {g.Glyph} at {bucket}");
     }
 
     private static readonly string[] Lines =
