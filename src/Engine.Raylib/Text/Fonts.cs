@@ -55,7 +55,8 @@ internal sealed class FontFace : IDisposable
 /// <summary>
 /// The game's fonts for all fifteen languages. Each character is drawn with the first face of a
 /// chain that has it: Noto Sans (Latin, Cyrillic, Vietnamese), Noto Sans Thai, one face of
-/// Noto Sans CJK chosen by the language (JP, KR, SC or TC forms of shared ideographs), DejaVu Sans.
+/// Noto Sans CJK chosen by the language (JP, KR, SC or TC forms of shared ideographs), DejaVu Sans;
+/// each run of characters one face draws is shaped with that face (see <see cref="ShapedText"/>).
 /// A missing font is logged with the package to install; its characters then show as boxes.
 /// </summary>
 public static class Fonts
