@@ -89,6 +89,8 @@ internal sealed class GlyphOutline
     /// as fonts are drawn: each edge adds its signed area to the cells it crosses, and a running
     /// sum along each row gives how much of every pixel lies inside.
     /// </summary>
+    // Glyphs are rasterised now and then, never often enough for the tiered JIT to optimise these loops.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] Coverage(out (int X, int Y, int W, int H) box)
     {
         box = Bounds();
@@ -112,6 +114,7 @@ internal sealed class GlyphOutline
         return px;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Edge(float[] acc, int stride, int h, Vector2 p0, Vector2 p1)
     {
         if (p0.Y == p1.Y) return;
