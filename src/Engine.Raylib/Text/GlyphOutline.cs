@@ -16,6 +16,8 @@ internal sealed class GlyphOutline
     private readonly List<(Vector2 a, Vector2 b)> segments = new();
     private Vector2 start, pen;
     private float scale = 1f;
+    // The area sums, kept between glyphs (a 96-pixel CJK glyph needs 40 KB of them).
+    private float[] acc = Array.Empty<float>();
 
     public IReadOnlyList<(Vector2 A, Vector2 B)> Segments => segments;
 
@@ -97,7 +99,8 @@ internal sealed class GlyphOutline
         var (bx, by, w, h) = box;
         if (w == 0 || h == 0) return Array.Empty<byte>();
         int stride = w + 2;
-        var acc = new float[stride * h];
+        if (acc.Length < stride * h) acc = new float[Math.Max(stride * h, acc.Length * 2)];
+        else Array.Clear(acc, 0, stride * h);
         foreach (var (a, b) in segments)
             Edge(acc, stride, h, new Vector2(a.X - bx, a.Y - by), new Vector2(b.X - bx, b.Y - by));
         var px = new byte[w * h];
