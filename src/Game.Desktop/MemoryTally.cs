@@ -32,7 +32,11 @@ internal sealed class MemoryTally
     {
         marks[2] = Now(frame);
         Footprint = MemoryFootprint.Now();
+        SoundBytes = Holdout.Game.SoundManager.Made_Clip_Bytes();
     }
+
+    /// <summary>The part of the managed heap that holds the game's sounds, at the end of the run.</summary>
+    public long SoundBytes { get; private set; }
 
     /// <summary>Where the resident memory was at the end of the run; null without <c>/proc</c>.</summary>
     public MemoryFootprint? Footprint { get; private set; }
@@ -55,6 +59,7 @@ internal sealed class MemoryTally
             line += string.Create(CultureInfo.InvariantCulture,
                 $"; steady (frames {s.Frame}-{b.Frame}): {SteadyBytesPerFrame / 1024.0:0.00} KB/frame, gen0 {b.Gen0 - s.Gen0}, gen1 {b.Gen1 - s.Gen1}, gen2 {b.Gen2 - s.Gen2}");
         }
-        return Footprint == null ? line : line + "\n" + Footprint.Summary(b.Frame);
+        if (Footprint == null) return line;
+        return line + "\n" + Footprint.Summary(b.Frame) + string.Create(CultureInfo.InvariantCulture, $"; the sounds take {SoundBytes / (1024.0 * 1024.0):0.0} MB of the managed heap");
     }
 }
