@@ -4,21 +4,29 @@ using Holdout.Engine;
 namespace Holdout.Desktop;
 
 /// <summary>
-/// Gives the memory of finished work back to the system. Making the sounds and sprites at boot and
-/// building a scene leave a lot of large temporary arrays behind, and steady play allocates so little
-/// that the collector would otherwise keep their space for minutes. So after each scene load, and once
-/// the boot's background work is done, one full compacting collection runs at the end of the frame
-/// (a frame that is long anyway) and returns the freed pages.
+/// Gives the memory of finished work back to the system. Making the sounds and sprites at boot,
+/// building a scene and preparing a language's glyphs leave a lot of large temporary arrays behind,
+/// and steady play allocates so little that the collector would otherwise keep their space for
+/// minutes. So one full compacting collection runs at the end of a frame after each scene load,
+/// once the boot's background work is done, and whenever much has been allocated since the last
+/// one (work spread over many frames; steady play takes minutes to get there).
 /// </summary>
 internal sealed class HeapTrim
 {
-    private readonly Task backgroundWork;
-    private bool pending, backgroundSeenDone;
+    /// <summary>Bytes allocated since the last collection that ask for the next one.</summary>
+    public const long DefaultAllocationBudget = 64L << 20;
 
-    public HeapTrim(World world, Task backgroundWork)
+    private readonly Task backgroundWork;
+    private readonly long allocationBudget;
+    private bool pending, backgroundSeenDone;
+    private long allocatedAtLast;
+
+    public HeapTrim(World world, Task backgroundWork, long allocationBudget = DefaultAllocationBudget)
     {
         this.backgroundWork = backgroundWork;
+        this.allocationBudget = allocationBudget;
         world.Scenes.SceneLoaded += _ => pending = true;
+        allocatedAtLast = GC.GetTotalAllocatedBytes();
     }
 
     /// <summary>Collections run so far.</summary>
@@ -30,10 +38,13 @@ internal sealed class HeapTrim
         // While the boot's work still runs, a collection would only keep its temporaries alive; its end asks again.
         if (!backgroundWork.IsCompleted) return;
         if (!backgroundSeenDone) backgroundSeenDone = pending = true;
-        if (!pending) return;
+        if (!pending && GC.GetTotalAllocatedBytes() - allocatedAtLast < allocationBudget) return;
         pending = false;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Collect();
+        allocatedAtLast = GC.GetTotalAllocatedBytes();
         Collections++;
+        Log.Info($"Heap trimmed in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.0} ms: {GC.GetTotalMemory(false) >> 20} MB in use.");
     }
 
     internal static void Collect()

@@ -3,15 +3,19 @@ using System.Globalization;
 namespace Holdout.Desktop;
 
 /// <summary>
-/// Where the process's resident memory is, read from <c>/proc/self/smaps</c> and the collector:
-/// the GL driver's code (llvmpipe's LLVM apart), the .NET runtime's, other libraries, and the
-/// anonymous memory, of which the managed heap is a known part and the rest is native (GL buffers
-/// and textures of the software driver, malloc, stacks, JIT code). Read once at the end of a run.
+/// Where the process's resident memory is, read from <c>/proc/self/smaps</c>: the managed heap (the
+/// collector's reserved range), the rest of the anonymous memory (GL buffers and textures of the
+/// software driver, malloc, stacks, JIT code), llvmpipe's LLVM, the GL driver's other code, the .NET
+/// runtime's and the other libraries. Read once at the end of a run.
 /// </summary>
 internal sealed record MemoryFootprint(long RssBytes, long LlvmBytes, long GlDriverBytes, long RuntimeBytes, long OtherFileBytes,
-    long AnonBytes, long ManagedCommittedBytes, long ManagedLiveBytes)
+    long AnonBytes, long ManagedBytes, long ManagedObjectBytes)
 {
-    public long NativeAnonBytes => Math.Max(0, AnonBytes - ManagedCommittedBytes);
+    public long NativeAnonBytes => AnonBytes - ManagedBytes;
+
+    // The collector reserves one huge range up front and commits pieces of it; what remains reserved
+    // shows as one inaccessible mapping far larger than anything else.
+    private const long MinHeapReservation = 4L << 30;
 
     /// <summary>The footprint now; null where there is no <c>/proc</c> to read.</summary>
     public static MemoryFootprint? Now()
@@ -19,27 +23,31 @@ internal sealed record MemoryFootprint(long RssBytes, long LlvmBytes, long GlDri
         string text;
         try { text = File.ReadAllText("/proc/self/smaps"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
-        var info = GC.GetGCMemoryInfo();
-        return Parse(text, info.TotalCommittedBytes, info.HeapSizeBytes);
+        return Parse(text, GC.GetTotalMemory(forceFullCollection: false));
     }
 
+    private record struct Mapping(ulong Start, ulong End, bool Anon, bool Inaccessible, long Rss);
+
     /// <summary>Sums the Rss lines of every mapping into its kind, by the mapping's path.</summary>
-    public static MemoryFootprint Parse(string smaps, long managedCommitted, long managedLive)
+    public static MemoryFootprint Parse(string smaps, long managedObjects)
     {
         long llvm = 0, gl = 0, runtime = 0, files = 0, anon = 0;
-        string path = "";
+        var maps = new List<Mapping>();
+        MappingKind kind = MappingKind.Anon;
         foreach (var raw in smaps.AsSpan().EnumerateLines())
         {
             var line = raw.Trim();
             if (line.Length == 0) continue;
-            if (IsMappingHeader(line))
+            if (TryMappingHeader(line, out var start, out var end, out bool inaccessible))
             {
-                path = MappingPath(line);
+                kind = Kind(MappingPath(line));
+                maps.Add(new Mapping(start, end, kind == MappingKind.Anon, inaccessible, 0));
                 continue;
             }
-            if (!line.StartsWith("Rss:", StringComparison.Ordinal)) continue;
+            if (!line.StartsWith("Rss:", StringComparison.Ordinal) || maps.Count == 0) continue;
             long bytes = Kilobytes(line["Rss:".Length..]) * 1024;
-            switch (Kind(path))
+            maps[^1] = maps[^1] with { Rss = maps[^1].Rss + bytes };
+            switch (kind)
             {
                 case MappingKind.Llvm: llvm += bytes; break;
                 case MappingKind.GlDriver: gl += bytes; break;
@@ -48,7 +56,25 @@ internal sealed record MemoryFootprint(long RssBytes, long LlvmBytes, long GlDri
                 default: anon += bytes; break;
             }
         }
-        return new MemoryFootprint(llvm + gl + runtime + files + anon, llvm, gl, runtime, files, anon, managedCommitted, managedLive);
+        return new MemoryFootprint(llvm + gl + runtime + files + anon, llvm, gl, runtime, files, anon, ManagedHeap(maps), managedObjects);
+    }
+
+    // The anonymous mappings that touch the collector's reservation without a gap, on either side of it.
+    private static long ManagedHeap(List<Mapping> maps)
+    {
+        int reserve = -1;
+        for (int i = 0; i < maps.Count; i++)
+        {
+            var m = maps[i];
+            if (m.Anon && m.Inaccessible && (long)(m.End - m.Start) >= MinHeapReservation
+                && (reserve < 0 || m.End - m.Start > maps[reserve].End - maps[reserve].Start))
+                reserve = i;
+        }
+        if (reserve < 0) return 0;
+        long rss = maps[reserve].Rss;
+        for (int i = reserve - 1; i >= 0 && maps[i].Anon && maps[i].End == maps[i + 1].Start; i--) rss += maps[i].Rss;
+        for (int i = reserve + 1; i < maps.Count && maps[i].Anon && maps[i].Start == maps[i - 1].End; i++) rss += maps[i].Rss;
+        return rss;
     }
 
     private enum MappingKind { Anon, Llvm, GlDriver, Runtime, File }
@@ -72,12 +98,17 @@ internal sealed record MemoryFootprint(long RssBytes, long LlvmBytes, long GlDri
     }
 
     // "7f1c2a000000-7f1c2a021000 rw-p 00000000 00:00 0   [path]": an address range opens a mapping.
-    private static bool IsMappingHeader(ReadOnlySpan<char> line)
+    private static bool TryMappingHeader(ReadOnlySpan<char> line, out ulong start, out ulong end, out bool inaccessible)
     {
-        int dash = line.IndexOf('-');
-        if (dash <= 0) return false;
-        foreach (char c in line[..dash])
-            if (!char.IsAsciiHexDigit(c)) return false;
+        start = end = 0;
+        inaccessible = false;
+        int dash = line.IndexOf('-'), space = line.IndexOf(' ');
+        if (dash <= 0 || space <= dash) return false;
+        if (!ulong.TryParse(line[..dash], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out start)
+            || !ulong.TryParse(line[(dash + 1)..space], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out end))
+            return false;
+        var perms = line[(space + 1)..];
+        inaccessible = perms.StartsWith("---", StringComparison.Ordinal);
         return true;
     }
 
@@ -104,7 +135,7 @@ internal sealed record MemoryFootprint(long RssBytes, long LlvmBytes, long GlDri
     private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture);
 
     public string Summary(int frame) =>
-        $"memory at frame {frame}: RSS {Mb(RssBytes)} MB = managed heap {Mb(Math.Min(ManagedCommittedBytes, AnonBytes))} (live {Mb(ManagedLiveBytes)})"
+        $"memory at frame {frame}: RSS {Mb(RssBytes)} MB = managed heap {Mb(ManagedBytes)} (objects {Mb(ManagedObjectBytes)})"
         + $" + native anon {Mb(NativeAnonBytes)} + libLLVM {Mb(LlvmBytes)} + GL driver {Mb(GlDriverBytes)}"
         + $" + .NET runtime {Mb(RuntimeBytes)} + other libraries {Mb(OtherFileBytes)}";
 }

@@ -6,6 +6,7 @@ namespace Holdout.EndToEnd.Tests.Shell;
 public class MemoryFootprintTests
 {
     // Two pages (8 kB) of resident memory per mapping, so every kind's sum tells which mappings it took.
+    // The last five mappings are the collector's: pieces committed in its huge reserved range.
     private const string Smaps = """
         55d0c0000000-55d0c2000000 rw-p 00000000 00:00 0                          [heap]
         Size:              32768 kB
@@ -29,28 +30,41 @@ public class MemoryFootprintTests
         Rss:                8 kB
         7ffd00000000-7ffd00021000 rw-p 00000000 00:00 0                          [stack]
         Rss:                8 kB
+        7f3000000000-7f3000400000 rw-p 00000000 00:00 0 
+        Rss:                8 kB
+        7f3000400000-7f3000800000 ---p 00000000 00:00 0 
+        Rss:                0 kB
+        7f3000800000-7f3000c00000 rw-p 00000000 00:00 0 
+        Rss:                8 kB
+        7f3000c00000-7f4000000000 ---p 00000000 00:00 0 
+        Rss:                0 kB
+        7f4000000000-7f4000001000 rw-p 00000000 00:00 0 
+        Rss:                8 kB
         VmFlags: rd wr mr mw me gd ac
         """;
 
     [Fact]
     public void Resident_memory_is_summed_by_the_kind_of_each_mapping()
     {
-        var f = MemoryFootprint.Parse(Smaps, managedCommitted: 12 * 1024, managedLive: 4096);
-        Assert.Equal(10 * 8192, f.RssBytes);
+        var f = MemoryFootprint.Parse(Smaps, managedObjects: 4096);
+        Assert.Equal(13 * 8192, f.RssBytes);
         Assert.Equal(8192, f.LlvmBytes);
         Assert.Equal(2 * 8192, f.GlDriverBytes);       // the DRI driver and the GL dispatch library
         Assert.Equal(2 * 8192, f.RuntimeBytes);        // the framework and our own assemblies, even under a path with a space
         Assert.Equal(8192, f.OtherFileBytes);          // libc
-        Assert.Equal(4 * 8192, f.AnonBytes);           // heap, unnamed, JIT double mapping, stack
-        Assert.Equal(4 * 8192 - 12 * 1024, f.NativeAnonBytes);
+        Assert.Equal(7 * 8192, f.AnonBytes);           // heap, unnamed, JIT double mapping, stack, the collector's
+        Assert.Equal(3 * 8192, f.ManagedBytes);        // the collector's range and what adjoins it, not the unnamed one far off
+        Assert.Equal(4 * 8192, f.NativeAnonBytes);
         Assert.Contains("RSS 0.1 MB", f.Summary(600));
     }
 
     [Fact]
     public void An_empty_or_strange_file_reads_as_nothing()
     {
-        Assert.Equal(0, MemoryFootprint.Parse("", 0, 0).RssBytes);
-        Assert.Equal(0, MemoryFootprint.Parse("Rss: lots kB\nnot a mapping\n", 0, 0).RssBytes);
+        Assert.Equal(0, MemoryFootprint.Parse("", 0).RssBytes);
+        var strange = MemoryFootprint.Parse("Rss: lots kB\nnot a mapping\nzz-yy rw-p 0 0 0\nRss: 4 kB\n", 0);
+        Assert.Equal(0, strange.RssBytes);
+        Assert.Equal(0, strange.ManagedBytes);
     }
 }
 
@@ -76,6 +90,22 @@ public class HeapTrimTests
         Assert.Equal(1, trim.Collections);
 
         world.Scenes.LoadImmediate("Heap_Trim_Test");
+        trim.AfterFrame();
+        trim.AfterFrame();
+        Assert.Equal(2, trim.Collections);
+    }
+
+    [Fact]
+    public void Much_allocation_since_the_last_collection_asks_for_the_next()
+    {
+        var world = World.Reset();
+        var trim = new HeapTrim(world, Task.CompletedTask, allocationBudget: 16 << 20);
+        trim.AfterFrame();
+        Assert.Equal(1, trim.Collections); // the boot's work was already done
+        trim.AfterFrame();
+        Assert.Equal(1, trim.Collections);
+
+        for (int i = 0; i < 24; i++) GC.KeepAlive(new byte[1 << 20]);
         trim.AfterFrame();
         trim.AfterFrame();
         Assert.Equal(2, trim.Collections);
