@@ -115,6 +115,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
             for (int i = 0; i < count; i++) m.Indices[i] = (ushort)remap[tris[first + i]];
         }
         Raylib_cs.Raylib.UploadMesh(ref m, false);
+        // The GPU has its copy and the engine's mesh keeps the original; only the index pointer must
+        // stay, since raylib draws a mesh without one as unindexed.
+        Raylib_cs.Raylib.MemFree(m.Vertices); m.Vertices = null;
+        Raylib_cs.Raylib.MemFree(m.Normals); m.Normals = null;
+        Raylib_cs.Raylib.MemFree(m.TexCoords); m.TexCoords = null;
+        Raylib_cs.Raylib.MemFree(m.Colors); m.Colors = null;
         return m;
     }
 
