@@ -46,11 +46,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     private sealed class LitProgram
     {
         public Shader Shader;
-        public int Color, Emission, TexScale, Unlit, Ambient, LightDir, LightColor, PointPos, PointColor, CamPos, Fog, FogColor, Parts;
+        public int Color, Emission, TexScale, Unlit, Ambient, LightDir, LightColor, PointPos, PointColor, VertexPoints, CamPos, Fog, FogColor, Parts;
         // What its uniforms hold now, so unchanged values are not sent again.
         public int Pass = -1;
         public Material? Material;
         public int Lights = -1;
+        public int VertexLights = -1;
     }
 
     private bool initialised, disposed, preparing;
@@ -151,6 +152,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             LightColor = RL.GetShaderLocation(sh, "uLightColor"),
             PointPos = RL.GetShaderLocation(sh, "uPointPos"),
             PointColor = RL.GetShaderLocation(sh, "uPointColor"),
+            VertexPoints = RL.GetShaderLocation(sh, "uVertexPoints"),
             CamPos = RL.GetShaderLocation(sh, "uCamPos"),
             Fog = RL.GetShaderLocation(sh, "uFog"),
             FogColor = RL.GetShaderLocation(sh, "uFogColor"),
@@ -188,17 +190,15 @@ public sealed unsafe class WorldRenderer : IDisposable
         // Our maps fog linearly or not at all; exponential fog is left to build when first met.
         for (int points = 0; points <= Shaders.MaxPointLights; points++)
             foreach (bool twoSided in (ReadOnlySpan<bool>)[false, true])
-            {
-                var prog = Program(new LitVariant(points, twoSided, false));
-                prog.Pass = -1;
-                material.Shader = prog.Shader;
-                SetParts(prog, singleRows, 1);
-                foreach (var t in (ReadOnlySpan<RlTexture>)[white, textured])
+                foreach (bool texturedVariant in (ReadOnlySpan<bool>)[false, true])
                 {
-                    material.Maps[0].Texture = t;
+                    var prog = Program(new LitVariant(points, twoSided, false, texturedVariant));
+                    prog.Pass = -1;
+                    material.Shader = prog.Shader;
+                    SetParts(prog, singleRows, 1);
+                    material.Maps[0].Texture = texturedVariant ? textured : white;
                     RL.DrawMesh(piece, material, Matrix4x4.Identity);
                 }
-            }
         Rlgl.DrawRenderBatchActive();
         // Reading a pixel back makes software GL rasterise (and so compile) now.
         RL.MemFree(Rlgl.ReadScreenPixels(1, 1));
@@ -452,7 +452,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void DrawOpaqueSingle(MeshRenderer r, Material mat)
     {
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        var prog = Use(mat, r.WorldBounds);
+        var prog = Use(mat, r.WorldBounds, LitPerPixel(r.Mesh!));
         DrawUploaded(prog, r.Mesh!, r.Transform.LocalToWorld);
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
@@ -524,7 +524,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var mat = r.Material!;
         Rlgl.SetBlendMode(mat.Additive ? BlendMode.Additive : BlendMode.Alpha);
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        var prog = Use(mat, r.WorldBounds);
+        var prog = Use(mat, r.WorldBounds, LitPerPixel(r.Mesh!));
         DrawUploaded(prog, r.Mesh!, r.Transform.LocalToWorld);
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
@@ -532,7 +532,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void FlushBatch(PartBatch b, Material mat, in Bounds bounds)
     {
         if (b.IndexCount == 0) return;
-        var prog = Use(mat, bounds);
+        var prog = Use(mat, bounds, pixelLights: false);
         long t = Stopwatch.GetTimestamp();
         SetParts(prog, b.Rows, b.PartCount);
         var view = b.View();
@@ -558,10 +558,19 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Picks the program for a material and the point lights that reach these bounds, and sends
-    /// only the uniforms that differ from what that program already holds.
+    /// Whether a mesh's faces are too big for point lights worked out at their corners: a merged
+    /// street's walls and road span metres, a light reaches a few. Limbs and weapons light per vertex.
     /// </summary>
-    private LitProgram Use(Material m, in Bounds bounds)
+    internal static bool LitPerPixel(Mesh mesh) => mesh.IsStaticBatch || mesh.VertexCount > PerVertexLightLimit;
+
+    private const int PerVertexLightLimit = 2048;
+
+    /// <summary>
+    /// Picks the program for a material and the point lights that reach these bounds (worked out
+    /// per pixel or per vertex), and sends only the uniforms that differ from what that program
+    /// already holds.
+    /// </summary>
+    private LitProgram Use(Material m, in Bounds bounds, bool pixelLights)
     {
         int mask = 0, n = 0;
         for (int i = 0; i < framePointCount; i++)
@@ -575,13 +584,14 @@ public sealed unsafe class WorldRenderer : IDisposable
             mask |= 1 << i;
             n++;
         }
-        var prog = Program(new LitVariant(n, m.DoubleSided, expFog));
+        var prog = Program(new LitVariant(pixelLights ? n : 0, m.DoubleSided, expFog, m.Texture != null));
         var sh = prog.Shader;
         if (prog.Pass != pass)
         {
             prog.Pass = pass;
             prog.Material = null;
             prog.Lights = -1;
+            prog.VertexLights = -1;
             SetVec3(sh, prog.Ambient, ambient);
             SetVec3(sh, prog.LightDir, lightDir);
             SetVec3(sh, prog.LightColor, lightColor);
@@ -604,6 +614,12 @@ public sealed unsafe class WorldRenderer : IDisposable
             prog.Lights = mask;
             fixed (Vector4* pp = drawPointPos) RL.SetShaderValueV(sh, prog.PointPos, pp, ShaderUniformDataType.Vec4, n);
             fixed (Vector4* pc = drawPointColor) RL.SetShaderValueV(sh, prog.PointColor, pc, ShaderUniformDataType.Vec4, n);
+        }
+        int vertexLights = pixelLights ? 0 : n;
+        if (prog.VertexLights != vertexLights && prog.VertexPoints >= 0)
+        {
+            prog.VertexLights = vertexLights;
+            RL.SetShaderValue(sh, prog.VertexPoints, &vertexLights, ShaderUniformDataType.Int);
         }
         material.Shader = sh;
         material.Maps[0].Texture = m.Texture != null ? GetTexture(m.Texture) : white;
