@@ -25,6 +25,7 @@ public static class GameEntry
         BattleScenes.Register();
         FrontendContent.Register();
         LeaderboardPanel.Register();
+        ScenePlans.Register();
     }
 
     /// <summary>

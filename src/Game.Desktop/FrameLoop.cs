@@ -55,6 +55,9 @@ internal sealed class FrameStats
     /// <summary>The host's breakdown of the drawn frames, or "".</summary>
     public string PassReport { get; set; } = "";
 
+    /// <summary>When each scene was first shown and its slowest frames.</summary>
+    public SceneTimes Scenes { get; } = new();
+
     public string Summary()
     {
         var line = string.Create(CultureInfo.InvariantCulture,
@@ -67,6 +70,7 @@ internal sealed class FrameStats
             line += string.Create(CultureInfo.InvariantCulture, $"\nframe times: median {At(0.5):0.0} ms, 90% {At(0.9):0.0} ms, 99% {At(0.99):0.0} ms, over 20 ms {sorted.Count(t => t > 20.0) * 100.0 / sorted.Length:0}%");
         }
         line += "\n" + Memory.Summary();
+        if (Scenes.Visits.Count > 0) line += "\n" + Scenes.Summary();
         // The breakdown exists only when frames were drawn in a window.
         return PassReport.Length == 0 ? line : line + "\n" + PassReport;
     }
@@ -123,6 +127,9 @@ internal sealed class FrameLoop
             long workStart = Stopwatch.GetTimestamp();
             try { world.Tick(dt); }
             catch (Exception e) { Log.Error($"Frame {frame} failed: {e}"); }
+            // What the next scene will need is made a slice a frame while a gauge or a fade shows.
+            try { ScenePreparation.Step(); }
+            catch (Exception e) { Log.Error($"Preparing a scene failed: {e}"); }
             host.UpdateTook(Stopwatch.GetTimestamp() - workStart);
             Prefs.Flush();
 
@@ -131,9 +138,12 @@ internal sealed class FrameLoop
             catch (Exception e) { Log.Error($"Drawing frame {frame} failed: {e}"); }
             finally { workEnd = Stopwatch.GetTimestamp(); }
 
-            frame++;
             long end = Stopwatch.GetTimestamp();
-            stats.Add(Stopwatch.GetElapsedTime(start, end).TotalMilliseconds, Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds);
+            double frameMs = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
+            stats.Add(frameMs, Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds);
+            if (stats.Scenes.Add(frame, world.Scenes.ActiveScene, frameMs, stats.Scenes.NowMs()) is { } shown)
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene '{shown.Scene}' shown {shown.ShownAtMs:0} ms after start (its first frame took {shown.FirstFrameMs:0.0} ms)."));
+            frame++;
             // Game code asked to end the run: the frame that asked has been drawn and saved.
             if (Application.QuitRequested)
             {

@@ -112,6 +112,13 @@ internal static class Shell
             ? new HeadlessHost(paced: options.FixedDt == null)
             : WindowHost.Open(options, world);
         Log.Info($"Starting in scene '{first}'{(options.Headless ? " (headless)" : "")}.");
+        // A scene started directly has no gauge to prepare behind: its first frame is made ready now.
+        // The title screen's few glyphs cost less than waiting for them would.
+        if (first != GameEntry.BootScene)
+        {
+            ScenePreparation.Begin(first);
+            ScenePreparation.Finish();
+        }
         world.Scenes.LoadImmediate(first);
 
         Monkey? monkey = null;

@@ -3,17 +3,20 @@ using Holdout.Engine;
 using Holdout.Engine.Raylib;
 using Holdout.Engine.Raylib.Render3D;
 using Holdout.Game;
-using Holdout.Game.Content.Demo;
 
 namespace Holdout.Desktop;
 
-/// <summary>The game in a desktop window: raylib window, input, audio and the render passes.</summary>
-internal sealed class WindowHost : IFrameHost
+/// <summary>
+/// The game in a desktop window: raylib window, input, audio and the render passes. It prepares
+/// what the content says a scene will draw (glyphs, atlas pictures, uploads, programs) when asked.
+/// </summary>
+internal sealed class WindowHost : IFrameHost, IDisplayPreparer
 {
     private readonly RaylibApp app;
     private readonly WorldRenderer renderer;
     private readonly CanvasRenderer canvas;
     private readonly RaylibAudioDevice? audio;
+    private readonly bool preparePrograms = Environment.GetEnvironmentVariable("HOLDOUT_NO_PREPARE") != "1";
 
     private WindowHost(RaylibApp app, WorldRenderer renderer, CanvasRenderer canvas, RaylibAudioDevice? audio)
     {
@@ -41,31 +44,45 @@ internal sealed class WindowHost : IFrameHost
         // The game picks its render height (720 or 810 lines) from the monitor it runs on.
         (GameScreen.DisplayWidth, GameScreen.DisplayHeight) = app.MonitorSize;
 
-        // Glyphs for the texts known now are prepared up front; others are added when first drawn.
-        Fonts.Init(DemoContent.LanguageLines);
+        // Glyphs are made for what each scene says it draws (behind the gauge and the fade), else when first drawn.
+        Fonts.Init();
+        // The CJK face follows the text language (Japanese and Chinese share code points).
+        Fonts.Language = TextLanguage.Current;
+        TextLanguage.Changed += OnLanguageChanged;
         // HOLDOUT_BATCH=off draws every mesh on its own, to compare with the batched picture.
         var renderer = new WorldRenderer();
         if (Environment.GetEnvironmentVariable("HOLDOUT_BATCH") == "off") renderer.BatchVertexLimit = 0;
         var canvas = new CanvasRenderer();
         app.DrawWorld = (w, h) => renderer.Render(world, w, h);
-        if (Environment.GetEnvironmentVariable("HOLDOUT_NO_PREPARE") != "1") app.Prepare(renderer.Prepare);
         app.DrawCanvas = (w, h) => canvas.Render(world, w, h);
 
         var audio = RaylibAudioDevice.TryOpen();
         if (audio != null) Audio.Device = audio;
-        return new WindowHost(app, renderer, canvas, audio);
+        var host = new WindowHost(app, renderer, canvas, audio);
+        ScenePreparation.Display = host;
+        return host;
     }
 
-    public bool BeginFrame()
+    private static void OnLanguageChanged(string code) => Fonts.Language = code;
+
+    public bool BeginFrame() => app.BeginFrame();
+
+    // ---- preparing what a scene will draw ----
+
+    // Every lit program is built once, when preparing first starts (behind the boot gauge, or
+    // before the first frame of a scene started directly); software GL compiles at first draw.
+    void IDisplayPreparer.Start()
     {
-        // The CJK face follows the text language (Japanese and Chinese share code points).
-        if (Link_Script.Exists)
-        {
-            int lang = Link_Script.i.Option_Language;
-            if (lang >= 0 && lang < ALLDATA.Language_Kind.Length) Fonts.Language = ALLDATA.Language_Kind[lang];
-        }
-        return app.BeginFrame();
+        if (preparePrograms) app.Prepare(renderer.Prepare);
     }
+
+    void IDisplayPreparer.Text(TextNeed need) => Fonts.Warm(need.Text, need.MinSize, need.MaxSize, need.Bold);
+
+    void IDisplayPreparer.Sprite(SpriteTexture texture) => CanvasRenderer.Prepare(texture);
+
+    void IDisplayPreparer.Texture(Texture texture) => renderer.Preload(texture);
+
+    void IDisplayPreparer.Mesh(Mesh mesh) => renderer.Preload(mesh);
 
     public void Render() => app.Render();
 
@@ -77,6 +94,8 @@ internal sealed class WindowHost : IFrameHost
 
     public void Dispose()
     {
+        TextLanguage.Changed -= OnLanguageChanged;
+        if (ScenePreparation.Display == this) ScenePreparation.Display = null;
         Input.Source = null;
         if (audio != null)
         {

@@ -769,6 +769,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         stats.DrawCalls++;
     }
 
+    /// <summary>Uploads a texture or a mesh now, ahead of the frame that first draws it.</summary>
+    public void Preload(Texture t) => GetTexture(t);
+    public void Preload(Mesh m) => meshes.Get(m);
+
     private RlTexture GetTexture(Texture t)
     {
         if (textures.TryGetValue(t, out var e) && e.version == t.Version) return e.tex;

@@ -188,6 +188,26 @@ public static class Fonts
         }
     }
 
+    /// <summary>
+    /// Rasterises the glyphs of a text for every raster size it may be drawn at between two pixel
+    /// sizes, and uploads them, ahead of the frame that first draws it.
+    /// </summary>
+    public static void Warm(string text, float minPixels, float maxPixels, bool bold)
+    {
+        if (!Ready || string.IsNullOrEmpty(text)) return;
+        var cps = new HashSet<int>();
+        for (int i = 0; i < text.Length;) { i += Script.RuneAt(text, i, out int cp); if (cp >= 32) cps.Add(cp); }
+        int lo = GlyphAtlas.BucketFor(Math.Min(minPixels, maxPixels)), hi = GlyphAtlas.BucketFor(Math.Max(minPixels, maxPixels));
+        var atlas = GlyphAtlas.Shared;
+        foreach (var size in GlyphAtlas.Sizes)
+        {
+            if (size < lo || size > hi) continue;
+            foreach (var group in cps.GroupBy(cp => FaceFor(cp, bold)))
+                if (group.Key != null) atlas.Rasterise(group.Key, size, group);
+        }
+        atlas.Flush();
+    }
+
     public static void Shutdown()
     {
         GlyphAtlas.Shared.Dispose();

@@ -261,5 +261,13 @@ public sealed class CanvasRenderer : IDisposable
         Quad(new Vector2(x1 - th, y0), new Vector2(x1, y1), w.u, w.v, w.u, w.v, c);
     }
 
+    /// <summary>Copies a sprite's picture into the atlas and uploads it, ahead of the frame that first draws it.</summary>
+    public static void Prepare(SpriteTexture texture)
+    {
+        var atlas = GlyphAtlas.Shared;
+        atlas.SpriteSlot(texture);
+        atlas.Flush();
+    }
+
     public void Dispose() { }
 }

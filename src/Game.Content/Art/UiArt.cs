@@ -160,15 +160,19 @@ public static class UiArt
         return o;
     }
 
-    private static readonly Dictionary<string, Sprite> made = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> made = new();
+    // One lock per picture: a scene that asks for one waits only for that one, never for the
+    // background painter's whole list.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, object> painting = new();
 
     /// <summary>A sprite of the front end by name (painted on first use); null for an unknown name.</summary>
     public static Sprite? Get(string name)
     {
-        lock (made)
+        if (made.TryGetValue(name, out var s)) return s;
+        if (!makers.TryGetValue(name, out var make)) return Rewards.Get(name) ?? Thumbnails.Get(name);
+        lock (painting.GetOrAdd(name, _ => new object()))
         {
-            if (made.TryGetValue(name, out var s)) return s;
-            if (!makers.TryGetValue(name, out var make)) return Rewards.Get(name) ?? Thumbnails.Get(name);
+            if (made.TryGetValue(name, out s)) return s;
             s = make();
             made[name] = s;
             return s;
@@ -184,14 +188,12 @@ public static class UiArt
     public static Task Prepare_All_In_Background()
     {
         var names = makers.Keys.ToArray();
-        return Task.Run(() =>
+        // A few painters at once: the whole set is ready well within the boot gauge's second.
+        return Task.Run(() => Parallel.ForEach(names, new ParallelOptions { MaxDegreeOfParallelism = 3 }, name =>
         {
-            foreach (var name in names)
-            {
-                try { Get(name); }
-                catch (Exception e) { Log.Error($"Painting the sprite '{name}' failed: {e.Message}"); }
-            }
-        });
+            try { Get(name); }
+            catch (Exception e) { Log.Error($"Painting the sprite '{name}' failed: {e.Message}"); }
+        }));
     }
 
     public static IEnumerable<string> Names => makers.Keys;

@@ -64,7 +64,17 @@ public sealed partial class Link_Script : Singleton<Link_Script>
     public float Option_Sound;
     public float Option_Control;
     public float Option_Zoom_Control;
-    public int Option_Language;
+    /// <summary>The text language (an index of <see cref="ALLDATA.Language_Kind"/>); the display follows it.</summary>
+    public int Option_Language
+    {
+        get => option_Language;
+        set
+        {
+            option_Language = value;
+            if (value >= 0 && value < ALLDATA.Language_Kind.Length) TextLanguage.Set(ALLDATA.Language_Kind[value]);
+        }
+    }
+    private int option_Language;
     public string User_ID = "";
     public int Review_Popup_Check;
     public bool Option_Push_Event = true;

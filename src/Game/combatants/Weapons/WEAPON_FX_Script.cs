@@ -42,7 +42,7 @@ public sealed class WEAPON_FX_Script : Component
     public void Shot()
     {
         if (weapon != null) SoundManager.i.Effect(WeaponSounds.Shot_Of(weapon.Weapon_Type, weapon.Weapon_Name));
-        if (weapon?.Weapon_Type == WeaponKind.LASER) return; // the beam is its own flash
+        if (WeaponKinds.Of(weapon?.Weapon_Type).Shot_Form == SHOT_FORM.BEAM) return; // the beam is its own flash
         if (Muzzle_Flash_OJ == null) return;
         flashLeft = Flash_Time;
         Muzzle_Flash_OJ.SetActive(true);

@@ -40,6 +40,8 @@ public sealed class FIRST_Script : Component
     {
         Show(0f);
         OBJECT_SIBLING_Script.i.OJ_View(Transform, true);
+        // What the menu's first frames draw is made while the gauge runs.
+        ScenePreparation.Begin(Scene_Name);
         StartRoutine(Gauge_Load.Move_Scene(Scene_Name, Show));
     }
 

@@ -41,6 +41,8 @@ public sealed class SCENE_FADE_Script : Component
         fade.Duration = MathF.Max(0.02f, duration);
         fade.Overlay = img;
         Current = fade;
+        // The next scene's first frames are made ready while the screen darkens.
+        ScenePreparation.Begin(scene);
         return true;
     }
 

@@ -22,6 +22,7 @@ public sealed class SCENE_MOVE_Script : Component
         if (Loading_Gauge_Img != null) Loading_Gauge_Img.FillAmount = 0f;
         Scene_Name = _Scene_Name ?? "";
         Transform.SetAsLastSibling();
+        ScenePreparation.Begin(Scene_Name);
     }
 
     protected override void Update()
