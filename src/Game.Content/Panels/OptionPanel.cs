@@ -23,13 +23,15 @@ internal static class OptionPanel
 
         (ui.Vibration_ON_OJ, ui.Vibration_OFF_OJ) = Switch(body, root.Transform, "Vibration_Button", "icon_vibration", T(Txt.Vibration), y - 172f);
         (ui.PushEvent_ON_OJ, ui.PushEvent_OFF_OJ) = Switch(body, root.Transform, "PushEvent_Button", "icon_bell", T(Txt.Notifications), y - 252f);
-        ui.PushEvent_Note_Text_OJ = Label(body, "PushEvent_Note_Text", T(Txt.Notifications_Off_Note), TC, new Vector2(0f, y - 306f), new Vector2(660f, 30f), 19, Ink_Dim).GameObject;
-        ui.PushEvent_Subscribed_OJ = Label(body, "PushEvent_Subscribed_Text", T(Services_Txt.Push_Subscribed), TC, new Vector2(0f, y - 306f), new Vector2(660f, 30f), 19, Toxic).GameObject;
-        ui.PushEvent_Pending_OJ = Label(body, "PushEvent_Pending_Text", T(Services_Txt.Push_Pending), TC, new Vector2(0f, y - 306f), new Vector2(660f, 30f), 19, Amber).GameObject;
+        // The push notes sit between the switch and the page buttons, clear of both: a line with
+        // marks below it (Vietnamese) reaches the bottom of its box.
+        ui.PushEvent_Note_Text_OJ = Label(body, "PushEvent_Note_Text", T(Txt.Notifications_Off_Note), TC, new Vector2(0f, y - 298f), new Vector2(660f, 30f), 19, Ink_Dim).GameObject;
+        ui.PushEvent_Subscribed_OJ = Label(body, "PushEvent_Subscribed_Text", T(Services_Txt.Push_Subscribed), TC, new Vector2(0f, y - 298f), new Vector2(660f, 30f), 19, Toxic).GameObject;
+        ui.PushEvent_Pending_OJ = Label(body, "PushEvent_Pending_Text", T(Services_Txt.Push_Pending), TC, new Vector2(0f, y - 298f), new Vector2(660f, 30f), 19, Amber).GameObject;
 
         // The desktop's own pages: controls and key bindings, display and language.
-        Button(body, root.Transform, "Controls_Button", TC, new Vector2(-140f, y - 358f), new Vector2(260f, 56f), Steel, T(DesktopOptionPanels.Controls), "icon_hand", 24).Pivot = MC;
-        Button(body, root.Transform, "Display_Button", TC, new Vector2(140f, y - 358f), new Vector2(260f, 56f), Steel, T(DesktopOptionPanels.Display), null, 24).Pivot = MC;
+        Button(body, root.Transform, "Controls_Button", TC, new Vector2(-140f, y - 364f), new Vector2(260f, 56f), Steel, T(DesktopOptionPanels.Controls), "icon_hand", 24).Pivot = MC;
+        Button(body, root.Transform, "Display_Button", TC, new Vector2(140f, y - 364f), new Vector2(260f, 56f), Steel, T(DesktopOptionPanels.Display), null, 24).Pivot = MC;
 
         ui.Version_Text = Label(body, "Version_Text", "", BL, new Vector2(24f, 20f), new Vector2(200f, 30f), 18, Ink_Dim, TextAnchor.MiddleLeft);
         ui.Version_Text.Rect.Pivot = BL;
