@@ -16,10 +16,10 @@ public static class DroneTemplates
     public const string Prefix = "3_Drone_Prefab/";
 
     /// <summary>What sets one drone apart: its stats, its look and the length of its fire clip.</summary>
-    private sealed record Spec(int Index, string Name, DRONE_TYPE Type, float Atk, float Critical, float Fire_Clip_Seconds, float Wait, float Burst,
+    private sealed record Model(int Index, string Name, DRONE_TYPE Type, float Atk, float Critical, float Fire_Clip_Seconds, float Wait, float Burst,
         int Price, Color Hull, Color Trim, Color Led, int Rotors, float Size);
 
-    private static readonly Spec[] Specs =
+    private static readonly Model[] Models =
     {
         // A sleek hunter: fast, accurate, hard-hitting; bought with coins.
         new(1000, "REAPER", DRONE_TYPE.RIFLE, 18f, 20f, 0.16f, 0.8f, 2.2f, 8000, Hex("24262b"), Hex("b3261e"), Hex("ff3a2a"), 4, 1.0f),
@@ -29,11 +29,11 @@ public static class DroneTemplates
         new(1002, "BUCKSHOT", DRONE_TYPE.SHOTGUN, 5f, 10f, 0.7f, 1.2f, 2.2f, 0, Hex("3b3f36"), Hex("f2a21a"), Hex("ffd24a"), 6, 1.15f),
     };
 
-    public static IReadOnlyList<int> Indexes => Specs.Select(s => s.Index).ToArray();
+    public static IReadOnlyList<int> Indexes => Models.Select(s => s.Index).ToArray();
 
     public static void Register()
     {
-        foreach (var s in Specs)
+        foreach (var s in Models)
         {
             var look = s;
             Resources.RegisterTemplate(Prefix + s.Index.ToString(CultureInfo.InvariantCulture), () => Build(look));
@@ -44,13 +44,13 @@ public static class DroneTemplates
     /// <summary>A drone object by index (1000, 1001, 1002); null for another index.</summary>
     public static GameObject? Build(int index)
     {
-        var s = Specs.FirstOrDefault(x => x.Index == index);
+        var s = Models.FirstOrDefault(x => x.Index == index);
         return s == null ? null : Build(s);
     }
 
     private static readonly Dictionary<int, (Mesh hull, Mesh glow, Mesh rotor, Mesh gun)> meshes = new();
 
-    private static (Mesh hull, Mesh glow, Mesh rotor, Mesh gun) Meshes_Of(Spec s)
+    private static (Mesh hull, Mesh glow, Mesh rotor, Mesh gun) Meshes_Of(Model s)
     {
         lock (meshes)
         {
@@ -96,7 +96,7 @@ public static class DroneTemplates
         }
     }
 
-    private static GameObject Build(Spec s)
+    private static GameObject Build(Model s)
     {
         var (hull, glow, rotorMesh, gunMesh) = Meshes_Of(s);
         float k = s.Size;
