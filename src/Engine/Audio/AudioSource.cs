@@ -135,7 +135,7 @@ public sealed class AudioSource : Component
         foreach (var s in shots) Apply(s, op);
     }
 
-    // A switch rather than delegates: one-shots end every few frames in a battle, and a closure each time is garbage.
+    // A switch rather than delegates: in busy play one-shots end every few frames, and a closure each time is garbage.
     private void Apply(Voice v, VoiceOp op)
     {
         if (v.Id == 0) return;

@@ -1,8 +1,8 @@
 namespace Holdout.Engine;
 
 /// <summary>
-/// Requests that end the run from inside the game (a quit button, the bot when its battle is
-/// over). The frame loop checks <see cref="QuitRequested"/> once a frame has been drawn, so the
+/// Requests that end the run from inside the game (a quit button, a bot that has finished
+/// its run). The frame loop checks <see cref="QuitRequested"/> once a frame has been drawn, so the
 /// frame that asked still finishes and everything it saved is on disk.
 /// </summary>
 public static class Application

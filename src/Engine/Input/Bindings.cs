@@ -12,7 +12,7 @@ public sealed class Binding
 
     public Binding(string action) => Action = action;
 
-    // PERF: read every frame by the battle; loops, not delegates, so nothing is allocated.
+    // PERF: read every frame while playing; loops, not delegates, so nothing is allocated.
     public bool Held
     {
         get

@@ -64,7 +64,7 @@ public interface IRumbleSource
 }
 
 /// <summary>
-/// Input written by code, for tests and the autoplay bot. Calls made between frames take effect at
+/// Input written by code, for tests and bots. Calls made between frames take effect at
 /// the next <see cref="Input.Update"/>; a key tapped with <see cref="TapKey"/> is held for one frame.
 /// </summary>
 public sealed class ScriptedInput : IInputSource

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Holdout.Engine;
 
-/// <summary>Put on a UI subtree (the battle HUD) whose buttons the pad and the arrow keys never walk.</summary>
+/// <summary>Put on a UI subtree (an in-play overlay, say) whose buttons the pad and the arrow keys never walk.</summary>
 public sealed class NoFocusNavigation : Component { }
 
 /// <summary>
