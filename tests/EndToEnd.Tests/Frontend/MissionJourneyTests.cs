@@ -45,14 +45,9 @@ public class MissionJourneyTests
         Assert.Contains("autoplay: MISSION_UI_Script → Receive_All_Button", r.Stderr);
     }
 
-    private static string Source([System.Runtime.CompilerServices.CallerFilePath] string path = "") => path;
-
     private static Dictionary<int, int> Targets()
     {
-        // From this source file: builds may live outside the checkout.
-        var repo = new DirectoryInfo(Path.GetDirectoryName(Source())!);
-        while (!File.Exists(Path.Combine(repo.FullName, "Holdout.sln"))) repo = repo.Parent ?? throw new DirectoryNotFoundException("repository root");
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(repo.FullName, "data", "tables", "mission.json")));
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoRoot.Path, "data", "tables", "mission.json")));
         return doc.RootElement.GetProperty("rows").EnumerateArray().ToDictionary(row => row[0].GetInt32(), row => row[2].GetInt32());
     }
 }

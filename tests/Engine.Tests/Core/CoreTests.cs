@@ -204,13 +204,14 @@ public class SceneAndSingletonTests
 
 public sealed class LogFileTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "holdout-log-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDir tmp = new("holdout-log-");
+    private string dir => tmp.Path;
     private string File_ => Path.Combine(dir, "log.txt");
 
     public void Dispose()
     {
         Log.ClearSinks();
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        tmp.Dispose();
     }
 
     [Fact]
@@ -232,13 +233,12 @@ public sealed class LogFileTests : IDisposable
 
 public sealed class PrefStoreTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "holdout-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDir tmp = new("holdout-prefs-");
+    // A folder that does not exist yet: the store makes it on its first commit.
+    private string dir => Path.Combine(tmp.Path, "data");
     private string File_ => Path.Combine(dir, "prefs.json");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => tmp.Dispose();
 
     [Fact]
     public void Values_survive_a_commit_and_uncommitted_ones_do_not()

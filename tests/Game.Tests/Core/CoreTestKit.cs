@@ -1,5 +1,6 @@
 using Holdout.Engine;
 using Holdout.Game;
+using Holdout.TestSupport;
 using Holdout.Tools;
 
 namespace Holdout.Game.Tests.Core;
@@ -93,19 +94,7 @@ public sealed class CoreKit : IDisposable
         });
     }
 
-    public static string Repo
-    {
-        get
-        {
-            // Builds may live outside the checkout (HOLDOUT_BUILD_ROOT): start from this source file.
-            foreach (var start in new[] { Path.GetDirectoryName(SourceFile())!, AppContext.BaseDirectory })
-                for (var d = new DirectoryInfo(start); d != null; d = d.Parent)
-                    if (File.Exists(Path.Combine(d.FullName, "Holdout.sln"))) return d.FullName;
-            throw new InvalidOperationException("repository root not found above " + SourceFile());
-        }
-    }
-
-    private static string SourceFile([System.Runtime.CompilerServices.CallerFilePath] string path = "") => path;
+    public static string Repo => RepoRoot.Path;
 
     public static string RepoResources => DataBuild.Resources_Dir(Repo);
 

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using Holdout.Engine;
 using Holdout.Game;
+using Holdout.TestSupport;
 using Holdout.Tools;
 
 namespace Holdout.Game.Tests.Core;
@@ -93,7 +94,8 @@ public class ShippedDataTests
 /// <summary>Broken build files are reported and leave their table empty; the game still starts.</summary>
 public class TableLoadingTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "holdout-core-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDir tmp = new("holdout-core-");
+    private string dir => tmp.Path;
     private readonly CoreKit kit = new();
 
     public TableLoadingTests()
@@ -106,7 +108,7 @@ public class TableLoadingTests : IDisposable
     public void Dispose()
     {
         kit.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        tmp.Dispose();
     }
 
     private void Write(string name, string text) => File.WriteAllText(Path.Combine(dir, "110_DataFile", name + ".txt"), text);

@@ -1,6 +1,7 @@
 using System.Text;
 using Holdout.Engine;
 using Holdout.Game;
+using Holdout.TestSupport;
 
 namespace Holdout.Game.Tests.Core;
 
@@ -17,31 +18,27 @@ public class SaveFormatTests
     {
         var original = File.ReadAllBytes(Path.Combine(CoreKit.Repo, "tests", "Game.Tests", "Core", "Saves", fixture));
         using var kit = new CoreKit();
-        var dir = Directory.CreateTempSubdirectory("holdout-save-format-");
-        try
-        {
-            var path = Path.Combine(dir.FullName, "prefs.json");
-            File.WriteAllBytes(path, original);
-            var store = new FilePrefStore(path);
-            Assert.Equal("loaded", store.LoadOutcome);
-            Prefs.Store = store;
+        using var dir = new TempDir("holdout-save-format-");
+        var path = dir.File("prefs.json");
+        File.WriteAllBytes(path, original);
+        var store = new FilePrefStore(path);
+        Assert.Equal("loaded", store.LoadOutcome);
+        Prefs.Store = store;
 
-            var link = kit.Boot();
-            // Drones keep a record once a menu has shown them; a save from before that has none.
-            var drones = link.Drone_List_Index.Where(i => store.HasKey("Drone_Data_Check_" + i)).Select(i => new GameObject("Drone_" + i).AddComponent(new DRONE_Script { Drone_Index = i })).ToArray();
-            foreach (var d in drones) d.Drone_Data_Load();
+        var link = kit.Boot();
+        // Drones keep a record once a menu has shown them; a save from before that has none.
+        var drones = link.Drone_List_Index.Where(i => store.HasKey("Drone_Data_Check_" + i)).Select(i => new GameObject("Drone_" + i).AddComponent(new DRONE_Script { Drone_Index = i })).ToArray();
+        foreach (var d in drones) d.Drone_Data_Load();
 
-            link.Player_Data_Save();
-            link.Weapon_Data_Save();
-            link.Mission_Repeat_Data_Save();
-            link.Mission_Achievement_Data_Save();
-            link.Option_Data_Save();
-            foreach (var d in drones) d.Drone_Data_Save();
+        link.Player_Data_Save();
+        link.Weapon_Data_Save();
+        link.Mission_Repeat_Data_Save();
+        link.Mission_Achievement_Data_Save();
+        link.Option_Data_Save();
+        foreach (var d in drones) d.Drone_Data_Save();
 
-            // The text first, for a readable difference; then the bytes.
-            Assert.Equal(Encoding.UTF8.GetString(original), File.ReadAllText(path));
-            Assert.Equal(original, File.ReadAllBytes(path));
-        }
-        finally { dir.Delete(recursive: true); }
+        // The text first, for a readable difference; then the bytes.
+        Assert.Equal(Encoding.UTF8.GetString(original), File.ReadAllText(path));
+        Assert.Equal(original, File.ReadAllBytes(path));
     }
 }
