@@ -5,9 +5,10 @@
 set -euo pipefail
 
 holdout_need_packages() {
-  # Window, OpenGL (Mesa software rendering works), virtual screen for tests, fonts, sound.
+  # Window, OpenGL (Mesa software rendering works), virtual screen for tests, fonts, sound, and
+  # strace for the test that watches a commit's system calls.
   local pkgs=(xvfb xauth xdotool libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1
-              libxinerama1 fonts-noto-cjk fonts-noto-core fonts-thai-tlwg fonts-dejavu-core)
+              libxinerama1 fonts-noto-cjk fonts-noto-core fonts-thai-tlwg fonts-dejavu-core strace)
   # The sound library was renamed on newer releases (64-bit time).
   if apt-cache show libasound2t64 >/dev/null 2>&1 && ! dpkg-query -W -f='${Status}' libasound2 2>/dev/null | grep -q 'ok installed'; then
     pkgs+=(libasound2t64)

@@ -21,7 +21,8 @@ public class DurableCommitTests
     [Fact]
     public void Each_commit_flushes_the_new_file_renames_it_and_then_flushes_the_folder()
     {
-        if (!HaveStrace()) return; // nothing to watch the system calls with here
+        if (!OperatingSystem.IsLinux()) return; // strace watches Linux system calls only
+        Assert.True(HaveStrace(), "strace is missing: scripts/setup.sh installs it");
         using var dir = new TempDir();
         var data = dir.File("data");
         var trace = dir.File("trace");

@@ -9,7 +9,8 @@ public class FontFileTests
     [Fact]
     public void Each_cjk_face_extracts_to_a_sound_standalone_font()
     {
-        if (!File.Exists(CjkCollection)) return; // the font package is not installed here
+        // scripts/setup.sh installs the collection; the game needs it for four of its languages.
+        Assert.True(File.Exists(CjkCollection), CjkCollection + " is missing: install fonts-noto-cjk");
         var ttc = File.ReadAllBytes(CjkCollection);
         var names = OpenTypeFace.FaceNames(ttc);
         Assert.Contains(names, n => n.EndsWith(" SC"));
