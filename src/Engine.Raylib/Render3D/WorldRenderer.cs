@@ -351,24 +351,14 @@ public sealed unsafe class WorldRenderer : IDisposable
             case CameraClear.SolidColor:
                 var bg = cam.ClearMode == CameraClear.Sky ? settings.SkyHorizon : cam.BackgroundColor;
                 Rlgl.ClearColor(Color.ToByte(bg.R), Color.ToByte(bg.G), Color.ToByte(bg.B), 255);
-                Rlgl.ClearScreenBuffers();
+                Gl.Clear(color: true);
                 break;
             case CameraClear.DepthOnly:
-                if (transparentClear)
-                {
-                    Rlgl.ClearColor(0, 0, 0, 0);
-                    Rlgl.ClearScreenBuffers();
-                }
-                else
-                {
-                    // glClear honours the colour mask: this clears depth alone.
-                    Rlgl.ColorMask(false, false, false, false);
-                    Rlgl.ClearScreenBuffers();
-                    Rlgl.ColorMask(true, true, true, true);
-                }
+                if (transparentClear) Rlgl.ClearColor(0, 0, 0, 0);
+                Gl.Clear(color: transparentClear);
                 break;
             case CameraClear.Nothing:
-                if (transparentClear) { Rlgl.ClearColor(0, 0, 0, 0); Rlgl.ClearScreenBuffers(); }
+                if (transparentClear) { Rlgl.ClearColor(0, 0, 0, 0); Gl.Clear(color: true); }
                 break;
         }
 
