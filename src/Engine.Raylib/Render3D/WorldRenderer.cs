@@ -592,7 +592,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     private LitProgram Use(Material m, in Bounds bounds, bool pixelLights)
     {
         int mask = 0, n = 0;
-        for (int i = 0; i < framePointCount; i++)
+        // An unlit surface ignores every light: the programs' point-light term is zero for it.
+        int reaching = m.Unlit ? 0 : framePointCount;
+        for (int i = 0; i < reaching; i++)
         {
             var p = framePointPos[i];
             var centre = new Vector3(p.X, p.Y, p.Z);
