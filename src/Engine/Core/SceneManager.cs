@@ -65,19 +65,36 @@ public sealed class SceneManager
         if (op != null) op.Progress = 0.9f;
     }
 
+    /// <summary>
+    /// Builds a scene once aside (<see cref="World.BuildAside"/>) while the current one plays on, so
+    /// the first-time costs of its build are paid behind a gauge or a fade, not in its first frame.
+    /// </summary>
+    public static bool BuildAside(string name)
+    {
+        Action? build;
+        lock (builders) builders.TryGetValue(name, out build);
+        return build != null && World.BuildAside(build);
+    }
+
     /// <summary>Builds a scene now, replacing the current one (tests and boot).</summary>
     public void LoadImmediate(string name)
     {
         Action? build;
         lock (builders) builders.TryGetValue(name, out build);
         if (build == null) { Log.Error($"Scene '{name}' is not registered."); return; }
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         world.UnloadSceneObjects();
+        var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         ActiveScene = name;
         world.BeginDeferredActivation();
+        long t2 = 0;
         try { build(); }
         catch (Exception e) { Log.Error($"Building scene '{name}' failed: {e}"); }
-        finally { world.EndDeferredActivation(); }
+        finally { t2 = System.Diagnostics.Stopwatch.GetTimestamp(); world.EndDeferredActivation(); }
+        var t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         SceneLoaded?.Invoke(name);
+        var t4 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Console.Error.WriteLine($"TRACE load {name} unload {System.Diagnostics.Stopwatch.GetElapsedTime(t0,t1).TotalMilliseconds:0.0} build {System.Diagnostics.Stopwatch.GetElapsedTime(t1,t2).TotalMilliseconds:0.0} activate {System.Diagnostics.Stopwatch.GetElapsedTime(t2,t3).TotalMilliseconds:0.0} loaded {System.Diagnostics.Stopwatch.GetElapsedTime(t3,t4).TotalMilliseconds:0.0}");
     }
 
     internal void EndOfFrame()
