@@ -42,8 +42,8 @@ public readonly record struct Letterbox(float X, float Y, float Width, float Hei
 }
 
 /// <summary>
-/// The desktop window: opens it, keeps a render target at the game's resolution, letter-boxes it
-/// into the window, toggles full screen with F11, and turns focus and minimise changes into the
+/// The desktop window: opens it, keeps a render target at the game's resolution (while the window
+/// is not the picture's size), letter-boxes it into the window, toggles full screen with F11, and turns focus and minimise changes into the
 /// world's application events. Drawing itself is done by the passes the shell plugs in.
 /// </summary>
 public sealed class RaylibApp : IDisposable
@@ -126,11 +126,8 @@ public sealed class RaylibApp : IDisposable
     {
         width = Math.Clamp(width, 16, 8192);
         height = Math.Clamp(height, 16, 8192);
-        if (hasTarget && width == TargetWidth && height == TargetHeight) return;
-        if (hasTarget) Raylib_cs.Raylib.UnloadRenderTexture(target);
-        target = Raylib_cs.Raylib.LoadRenderTexture(width, height);
-        hasTarget = true;
-        targetFilter = null;
+        if (width == TargetWidth && height == TargetHeight) return;
+        DropTarget();
         TargetWidth = width;
         TargetHeight = height;
         Screen.SetSize(width, height);
@@ -207,6 +204,25 @@ public sealed class RaylibApp : IDisposable
 
     private TextureFilter? targetFilter;
 
+    // The target exists only while frames go through it (its colour and depth buffers are 7 MB at
+    // 720 lines): a window of the picture's size never needs it.
+    private void EnsureTarget()
+    {
+        if (hasTarget) return;
+        target = Raylib_cs.Raylib.LoadRenderTexture(TargetWidth, TargetHeight);
+        hasTarget = true;
+        targetFilter = null;
+        UpdateView();
+    }
+
+    private void DropTarget()
+    {
+        if (!hasTarget) return;
+        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        hasTarget = false;
+        targetFilter = null;
+    }
+
     /// <summary>
     /// True when the window is exactly the picture's size: the passes then draw straight into the
     /// window. Copying a full-size target costs a whole textured screen pass on software GL.
@@ -225,12 +241,14 @@ public sealed class RaylibApp : IDisposable
         bool direct = DrawsDirect;
         if (direct)
         {
+            DropTarget();
             Raylib_cs.Raylib.BeginDrawing();
             Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
             t = RunPasses(t);
         }
         else
         {
+            EnsureTarget();
             Raylib_cs.Raylib.BeginTextureMode(target);
             Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
             try { t = RunPasses(t); }
@@ -283,6 +301,7 @@ public sealed class RaylibApp : IDisposable
         Raylib_cs.Raylib.BeginDrawing();
         try { draw(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()); }
         catch (Exception e) { Log.Error($"Preparing the window failed: {e}"); }
+        EnsureTarget();
         Raylib_cs.Raylib.BeginTextureMode(target);
         try { draw(TargetWidth, TargetHeight); }
         catch (Exception e) { Log.Error($"Preparing the render target failed: {e}"); }
@@ -321,6 +340,7 @@ public sealed class RaylibApp : IDisposable
     /// <summary>Reads back the last frame drawn into the target, top row first, RGBA.</summary>
     public unsafe byte[] ReadTargetRgba()
     {
+        EnsureTarget();
         var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
         try
         {

@@ -40,11 +40,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private sealed class LoopVoice : Voice
     {
         private readonly AudioStream stream;
-        private readonly short[] pcm;
+        private readonly ReadOnlyMemory<short> pcm;
         private readonly short[] chunk = new short[StreamChunkFrames];
         private int cursor;
 
-        public LoopVoice(short[] pcm, int sampleRate)
+        public LoopVoice(ReadOnlyMemory<short> pcm, int sampleRate)
         {
             this.pcm = pcm;
             stream = Raylib_cs.Raylib.LoadAudioStream((uint)sampleRate, 16, 1);
@@ -56,6 +56,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         public override void Feed()
         {
+            var pcm = this.pcm.Span;
             while (Raylib_cs.Raylib.IsAudioStreamProcessed(stream))
             {
                 for (int i = 0; i < chunk.Length; i++)
@@ -78,10 +79,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>What a clip becomes on this device, kept on the clip.</summary>
-    private sealed class ClipData(short[] pcm, Sound sound)
+    /// <summary>What a clip becomes on this device, kept on the clip: raylib's copy of its samples.</summary>
+    private sealed class ClipData(Sound sound)
     {
-        public readonly short[] Pcm = pcm;
         public readonly Sound Sound = sound;
     }
 
@@ -132,7 +132,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         Voice v;
         if (voice.Loop)
         {
-            v = new LoopVoice(data.Pcm, voice.Clip.SampleRate);
+            v = new LoopVoice(voice.Clip.Pcm, voice.Clip.SampleRate);
         }
         else
         {
@@ -156,17 +156,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private ClipData Prepare(AudioClip clip)
     {
         if (clip.BackendHandle is ClipData cached) return cached;
-        var pcm = new short[clip.SampleCount];
-        var src = clip.Samples;
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(src[i], -1f, 1f) * 32767f);
         Sound sound;
-        fixed (short* p = pcm)
+        fixed (short* p = clip.Pcm.Span)
         {
             // raylib copies the samples into its own buffer.
-            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
+            var wave = new Wave { SampleCount = (uint)clip.SampleCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
             sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
         }
-        var data = new ClipData(pcm, sound);
+        var data = new ClipData(sound);
         clip.BackendHandle = data;
         loaded.Add(data);
         return data;

@@ -30,13 +30,10 @@ public static class GameEntry
 
     /// <summary>
     /// Starts making, on pool threads, what the first frames would otherwise make when first used:
-    /// every sound and every front-end sprite. The boot screen shows meanwhile.
+    /// every sound and every front-end sprite. The boot screen shows meanwhile. The task ends when both are made.
     /// </summary>
-    public static void Prepare_In_Background()
-    {
-        SoundManager.Prepare_All_In_Background();
-        UiArt.Prepare_All_In_Background();
-    }
+    public static Task Prepare_In_Background() =>
+        Task.WhenAll(SoundManager.Prepare_All_In_Background(), UiArt.Prepare_All_In_Background());
 
     /// <summary>The scene asked for, else the boot scene, else the demo while no boot scene exists.</summary>
     public static string StartScene(string? requested)

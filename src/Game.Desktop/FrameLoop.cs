@@ -97,6 +97,9 @@ internal sealed class FrameLoop
     /// <summary>Play on when the game asks to quit (the monkey presses every quit button there is).</summary>
     public bool IgnoreGameQuit { get; init; }
 
+    /// <summary>Returns finished work's memory between frames; none in a bare loop.</summary>
+    public HeapTrim? Trim { get; init; }
+
     /// <summary>Asked from outside the loop (a signal, a quit button) to stop after this frame.</summary>
     public volatile bool QuitRequested;
 
@@ -138,6 +141,7 @@ internal sealed class FrameLoop
             try { host.Render(); }
             catch (Exception e) { Log.Error($"Drawing frame {frame} failed: {e}"); }
             finally { workEnd = Stopwatch.GetTimestamp(); }
+            Trim?.AfterFrame();
 
             long end = Stopwatch.GetTimestamp();
             double frameMs = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;

@@ -28,7 +28,18 @@ internal sealed class MemoryTally
         steadyMarked = true;
     }
 
-    public void Stop(int frame) => marks[2] = Now(frame);
+    public void Stop(int frame)
+    {
+        marks[2] = Now(frame);
+        Footprint = MemoryFootprint.Now();
+        SoundBytes = Holdout.Game.SoundManager.Made_Clip_Bytes();
+    }
+
+    /// <summary>The part of the managed heap that holds the game's sounds, at the end of the run.</summary>
+    public long SoundBytes { get; private set; }
+
+    /// <summary>Where the resident memory was at the end of the run; null without <c>/proc</c>.</summary>
+    public MemoryFootprint? Footprint { get; private set; }
 
     /// <summary>Bytes per frame from the steady mark to the end; the whole run's when there was no steady stretch.</summary>
     public double SteadyBytesPerFrame => PerFrame(steadyMarked ? marks[1] : marks[0], marks[2]);
@@ -42,9 +53,13 @@ internal sealed class MemoryTally
         var (a, b) = (marks[0], marks[2]);
         var line = string.Create(CultureInfo.InvariantCulture,
             $"allocated {BytesPerFrame / 1024.0:0.00} KB/frame, collections gen0 {b.Gen0 - a.Gen0}, gen1 {b.Gen1 - a.Gen1}, gen2 {b.Gen2 - a.Gen2}");
-        if (!steadyMarked) return line;
-        var s = marks[1];
-        return line + string.Create(CultureInfo.InvariantCulture,
-            $"; steady (frames {s.Frame}-{b.Frame}): {SteadyBytesPerFrame / 1024.0:0.00} KB/frame, gen0 {b.Gen0 - s.Gen0}, gen1 {b.Gen1 - s.Gen1}, gen2 {b.Gen2 - s.Gen2}");
+        if (steadyMarked)
+        {
+            var s = marks[1];
+            line += string.Create(CultureInfo.InvariantCulture,
+                $"; steady (frames {s.Frame}-{b.Frame}): {SteadyBytesPerFrame / 1024.0:0.00} KB/frame, gen0 {b.Gen0 - s.Gen0}, gen1 {b.Gen1 - s.Gen1}, gen2 {b.Gen2 - s.Gen2}");
+        }
+        if (Footprint == null) return line;
+        return line + "\n" + Footprint.Summary(b.Frame) + string.Create(CultureInfo.InvariantCulture, $"; the sounds take {SoundBytes / (1024.0 * 1024.0):0.0} MB of the managed heap");
     }
 }

@@ -102,7 +102,7 @@ internal static class Shell
 
         GameEntry.RegisterContent(); T("register");
         // Sounds and sprites are made while the boot screen shows, not in the frame that first uses one.
-        GameEntry.Prepare_In_Background(); T("bg");
+        var preparing = GameEntry.Prepare_In_Background(); T("bg");
         if (options.Scene != null && !SceneManager.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"holdout: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", SceneManager.Registered.Order(StringComparer.Ordinal))}.");
@@ -130,7 +130,7 @@ internal static class Shell
             monkey = new Monkey(options.Seed ?? 1);
             monkey.Install();
         }
-        var loop = new FrameLoop(host, world) { KeepFrameTimes = options.Stats, IgnoreGameQuit = options.Monkey };
+        var loop = new FrameLoop(host, world) { KeepFrameTimes = options.Stats, IgnoreGameQuit = options.Monkey, Trim = new HeapTrim(world, preparing) };
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; loop.QuitRequested = true; };
         var stats = loop.Run(options.Frames);
         // However the run ends (the window closed, the quit popup), what was set but not yet committed is kept.

@@ -115,6 +115,12 @@ internal sealed unsafe class GpuMeshes : IDisposable
             for (int i = 0; i < count; i++) m.Indices[i] = (ushort)remap[tris[first + i]];
         }
         Raylib_cs.Raylib.UploadMesh(ref m, false);
+        // The GPU has its copy and the engine's mesh keeps the original; only the index pointer must
+        // stay, since raylib draws a mesh without one as unindexed.
+        Raylib_cs.Raylib.MemFree(m.Vertices); m.Vertices = null;
+        Raylib_cs.Raylib.MemFree(m.Normals); m.Normals = null;
+        Raylib_cs.Raylib.MemFree(m.TexCoords); m.TexCoords = null;
+        Raylib_cs.Raylib.MemFree(m.Colors); m.Colors = null;
         return m;
     }
 
@@ -130,6 +136,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
         entries.Clear();
     }
 }
+
+/// <summary>A renderer and the mesh drawn for it this frame (its own, or its far stand-in).</summary>
+internal readonly record struct DrawnMesh(MeshRenderer Renderer, Mesh Mesh);
 
 /// <summary>
 /// Small meshes of one material drawn with one call: their vertices stay as modelled, each tagged
@@ -190,12 +199,12 @@ internal sealed unsafe class PartBatch : IDisposable
     public static bool Batchable(Mesh m) => m.VertexCount <= MaxVertices && m.Triangles.Length <= MaxIndices;
 
     /// <summary>How many renderers from <paramref name="start"/> on fit one batch (at least one).</summary>
-    public static int Run(List<MeshRenderer> renderers, int start)
+    public static int Run(List<DrawnMesh> renderers, int start)
     {
         int v = 0, n = 0, end = start;
         while (end < renderers.Count && end - start < Shaders.MaxParts)
         {
-            var m = renderers[end].Mesh!;
+            var m = renderers[end].Mesh;
             if (end > start && (v + m.VertexCount > MaxVertices || n + m.Triangles.Length > MaxIndices)) break;
             v += m.VertexCount;
             n += m.Triangles.Length;
@@ -205,20 +214,20 @@ internal sealed unsafe class PartBatch : IDisposable
     }
 
     /// <summary>True when the batch already holds exactly these renderers' meshes, mirrored the same way.</summary>
-    public bool Holds(List<MeshRenderer> renderers, int start, int count, ReadOnlySpan<bool> flips)
+    public bool Holds(List<DrawnMesh> renderers, int start, int count, ReadOnlySpan<bool> flips)
     {
         if (parts.Count != count) return false;
         for (int i = 0; i < count; i++)
         {
             var p = parts[i];
             var r = renderers[start + i];
-            if (!ReferenceEquals(p.Renderer, r) || !ReferenceEquals(p.Mesh, r.Mesh) || p.Version != r.Mesh!.Version || p.Flip != flips[i]) return false;
+            if (!ReferenceEquals(p.Renderer, r.Renderer) || !ReferenceEquals(p.Mesh, r.Mesh) || p.Version != r.Mesh.Version || p.Flip != flips[i]) return false;
         }
         return true;
     }
 
     /// <summary>Refills the batch with these renderers' meshes and sends it to the GPU.</summary>
-    public void Rebuild(List<MeshRenderer> renderers, int start, int count, ReadOnlySpan<bool> flips)
+    public void Rebuild(List<DrawnMesh> renderers, int start, int count, ReadOnlySpan<bool> flips)
     {
         parts.Clear();
         VertexCount = 0;
@@ -226,8 +235,8 @@ internal sealed unsafe class PartBatch : IDisposable
         for (int i = 0; i < count; i++)
         {
             var r = renderers[start + i];
-            Append(r.Mesh!, i, flips[i]);
-            parts.Add(new Part(r, r.Mesh!, r.Mesh!.Version, flips[i]));
+            Append(r.Mesh, i, flips[i]);
+            parts.Add(new Part(r.Renderer, r.Mesh, r.Mesh.Version, flips[i]));
         }
         fixed (float* p = pos) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 0, p, VertexCount * 3 * sizeof(float), 0);
         fixed (float* t = uv) Raylib_cs.Raylib.UpdateMeshBuffer(gpu, 1, t, VertexCount * 2 * sizeof(float), 0);

@@ -15,7 +15,7 @@ public static class RenderProfile
     public enum Slot { Update, World, WorldCollect, WorldBatch, WorldSubmit, WorldEffects, Canvas, Overlay, Present, Count }
 
     private static readonly long[] ticks = new long[(int)Slot.Count];
-    private static long frames, drawCalls, triangles, uploads, visible, culled, particles, rebuilds;
+    private static long frames, drawCalls, triangles, uploads, visible, culled, particles, rebuilds, farStandIns;
     private static int maxDrawCalls;
 
     public static long Frames => frames;
@@ -45,6 +45,7 @@ public static class RenderProfile
         culled += s.CulledRenderers;
         particles += s.Particles;
         rebuilds += s.BatchRebuilds;
+        farStandIns += s.FarStandIns;
     }
 
     public static double MeanMs(Slot slot) => frames == 0 ? 0 : ticks[(int)slot] * 1000.0 / Stopwatch.Frequency / frames;
@@ -52,7 +53,7 @@ public static class RenderProfile
     public static void Reset()
     {
         Array.Clear(ticks);
-        frames = drawCalls = triangles = uploads = visible = culled = particles = rebuilds = 0;
+        frames = drawCalls = triangles = uploads = visible = culled = particles = rebuilds = farStandIns = 0;
         maxDrawCalls = 0;
     }
 
@@ -66,7 +67,7 @@ public static class RenderProfile
         sb.Append(inv, $" (collect {MeanMs(Slot.WorldCollect):0.00}, batch {MeanMs(Slot.WorldBatch):0.00}, submit {MeanMs(Slot.WorldSubmit):0.00}, effects {MeanMs(Slot.WorldEffects):0.00})");
         sb.Append(inv, $", UI {MeanMs(Slot.Canvas):0.00} ms, overlay {MeanMs(Slot.Overlay):0.00} ms, present {MeanMs(Slot.Present):0.00} ms\n");
         double f = frames;
-        sb.Append(inv, $"3-D per frame: draw calls {drawCalls / f:0.0} (most {maxDrawCalls}), triangles {triangles / f:0}, renderers {visible / f:0.0} drawn / {culled / f:0.0} culled, particles {particles / f:0.0}, mesh uploads {uploads / f:0.00}, batch rebuilds {rebuilds / f:0.00}");
+        sb.Append(inv, $"3-D per frame: draw calls {drawCalls / f:0.0} (most {maxDrawCalls}), triangles {triangles / f:0}, renderers {visible / f:0.0} drawn ({farStandIns / f:0.0} as far stand-ins) / {culled / f:0.0} culled, particles {particles / f:0.0}, mesh uploads {uploads / f:0.00}, batch rebuilds {rebuilds / f:0.00}");
         return sb.ToString();
     }
 }

@@ -2,20 +2,27 @@ using System.Text;
 
 namespace Holdout.Engine.Raylib.Render3D;
 
-/// <summary>Which lit program a draw needs; each combination is compiled once, on first use.</summary>
-internal readonly record struct LitVariant(int PointLights, bool TwoSided, bool ExpFog)
+/// <summary>
+/// Which lit program a draw needs; each combination is compiled once, on first use.
+/// <paramref name="PointLights"/> counts the lights worked out per pixel (big surfaces);
+/// small meshes get theirs per vertex in any program.
+/// </summary>
+internal readonly record struct LitVariant(int PointLights, bool TwoSided, bool ExpFog, bool Textured = true)
 {
-    public int Index => PointLights | (TwoSided ? 8 : 0) | (ExpFog ? 16 : 0);
-    public const int Count = 32;
+    public int Index => PointLights | (TwoSided ? 8 : 0) | (ExpFog ? 16 : 0) | (Textured ? 32 : 0);
+    public const int Count = 64;
 }
 
 /// <summary>
 /// Our GLSL 330 programs: lit surfaces and the sky gradient. A lit draw places each of its parts
 /// by its own matrix, so a batch of moving small meshes keeps its vertices on the GPU and only the
-/// matrices change from frame to frame. Software GL pays for every
-/// instruction of every pixel, so ambient and sun light and the fog distance are worked out per
-/// vertex (exact for our flat-shaded faces), and a program carries only the point lights that
-/// touch the draw, as an unrolled loop; a draw no light reaches pays nothing for them.
+/// matrices change from frame to frame. Software GL pays for every instruction and every
+/// interpolated value of every pixel, so the pixel program is kept to a texture read, a multiply
+/// and the fog: vertex colour, material colour, ambient and sun light (exact per vertex for our
+/// flat-shaded faces) arrive as one tint, an untextured material samples nothing, and point
+/// lights are worked out per vertex on small meshes (limbs, weapons: their faces are small next
+/// to a light's reach). Only big surfaces (a merged street, whose faces span metres) light per
+/// pixel, in a program carrying just the lights that touch the draw, as an unrolled loop.
 /// </summary>
 internal static class Shaders
 {
@@ -39,27 +46,44 @@ internal static class Shaders
             uniform mat4 mvp;
             // Each part's placement in the world as three rows of an affine matrix.
             uniform vec4 uParts[PARTS * 3];
+            uniform vec4 uColor;
             uniform vec2 uTexScale;
             uniform float uUnlit;
             uniform vec3 uAmbient;
             uniform vec3 uLightDir;
             uniform vec3 uLightColor;
             uniform vec3 uCamPos;
+            // Point lights worked out here, for draws of small meshes: xyz position, w 1 / range.
+            uniform int uVertexPoints;
+            uniform vec4 uPointPos[MAX_POINTS];
+            uniform vec4 uPointColor[MAX_POINTS];
+            #if TEXTURED
             out vec2 fragUv;
-            out vec4 fragColor;
-            out vec3 fragLight;
+            #endif
+            // Vertex and material colour times the light, and the material's alpha.
+            out vec4 fragTint;
             out float fragDist;
             #if TWO_SIDED
-            out vec3 fragLightBack;
+            out vec3 fragTintBack;
             #endif
             #if POINTS > 0
+            out vec3 fragAlbedo;
             out vec3 fragPos;
             out vec3 fragNormal;
             #endif
-            vec3 shade(vec3 n)
+            vec3 shade(vec3 n, vec3 pos)
             {
                 // Sky-ish ambient from above, a little less from below.
                 vec3 l = uAmbient * (0.8 + 0.2 * n.y) + uLightColor * max(dot(n, -uLightDir), 0.0);
+                for (int i = 0; i < MAX_POINTS; i++)
+                {
+                    if (i >= uVertexPoints) break;
+                    vec3 d = uPointPos[i].xyz - pos;
+                    float dd = max(dot(d, d), 1e-8);
+                    float inv = inversesqrt(dd);
+                    float att = clamp(1.0 - dd * inv * uPointPos[i].w, 0.0, 1.0);
+                    l += uPointColor[i].rgb * (att * att * max(dot(n, d) * inv, 0.0));
+                }
                 return mix(l, vec3(1.0), uUnlit);
             }
             void main()
@@ -72,14 +96,17 @@ internal static class Shaders
                 vec3 c0 = cross(r1.xyz, r2.xyz), c1 = cross(r2.xyz, r0.xyz), c2 = cross(r0.xyz, r1.xyz);
                 vec3 n = normalize(vec3(dot(c0, vertexNormal), dot(c1, vertexNormal), dot(c2, vertexNormal)))
                     * sign(dot(r0.xyz, c0));
+                vec3 albedo = vertexColor.rgb * uColor.rgb;
+            #if TEXTURED
                 fragUv = vertexTexCoord * uTexScale;
-                fragColor = vertexColor;
-                fragLight = shade(n);
+            #endif
+                fragTint = vec4(albedo * shade(n, pos), vertexColor.a * uColor.a);
             #if TWO_SIDED
-                fragLightBack = shade(-n);
+                fragTintBack = albedo * shade(-n, pos);
             #endif
                 fragDist = length(pos - uCamPos);
             #if POINTS > 0
+                fragAlbedo = albedo * (1.0 - uUnlit);
                 fragPos = pos;
                 fragNormal = n;
             #endif
@@ -95,35 +122,41 @@ internal static class Shaders
         sb.Append("#version 330\n");
         Define(sb, v);
         sb.Append("""
+            #if TEXTURED
             in vec2 fragUv;
-            in vec4 fragColor;
-            in vec3 fragLight;
+            #endif
+            in vec4 fragTint;
             in float fragDist;
             #if TWO_SIDED
-            in vec3 fragLightBack;
+            in vec3 fragTintBack;
             #endif
             #if POINTS > 0
+            in vec3 fragAlbedo;
             in vec3 fragPos;
             in vec3 fragNormal;
-            uniform vec4 uPointPos[POINTS];
-            uniform vec4 uPointColor[POINTS];
+            // The same lights as the vertex program's (which then applies none itself).
+            uniform vec4 uPointPos[MAX_POINTS];
+            uniform vec4 uPointColor[MAX_POINTS];
             #endif
             uniform sampler2D texture0;
-            uniform vec4 uColor;
             uniform vec3 uEmission;
-            uniform float uUnlit;
             uniform vec3 uFog;
             uniform vec3 uFogColor;
             out vec4 finalColor;
             void main()
             {
-                vec4 base = texture(texture0, fragUv) * fragColor * uColor;
                 // Our front faces wind clockwise on screen, which GL calls back faces.
             #if TWO_SIDED
-                vec3 light = gl_FrontFacing ? fragLightBack : fragLight;
+                vec4 lit = vec4(gl_FrontFacing ? fragTintBack : fragTint.rgb, fragTint.a);
             #else
-                vec3 light = fragLight;
+                vec4 lit = fragTint;
             #endif
+            #if TEXTURED
+                vec4 tex = texture(texture0, fragUv);
+            #else
+                vec4 tex = vec4(1.0);
+            #endif
+                vec3 rgb = tex.rgb * lit.rgb + uEmission;
             #if POINTS > 0
                 vec3 n = normalize(fragNormal);
             #if TWO_SIDED
@@ -133,14 +166,14 @@ internal static class Shaders
                 for (int i = 0; i < POINTS; i++)
                 {
                     vec3 d = uPointPos[i].xyz - fragPos;
-                    float inv = inversesqrt(max(dot(d, d), 1e-8));
-                    // w holds 1 / range.
-                    float att = clamp(1.0 - uPointPos[i].w / inv, 0.0, 1.0);
+                    float dd = max(dot(d, d), 1e-8);
+                    float inv = inversesqrt(dd);
+                    // w holds 1 / range; dd * inv is the distance.
+                    float att = clamp(1.0 - dd * inv * uPointPos[i].w, 0.0, 1.0);
                     pl += uPointColor[i].rgb * (att * att * max(dot(n, d) * inv, 0.0));
                 }
-                light += pl * (1.0 - uUnlit);
+                rgb += tex.rgb * fragAlbedo * pl;
             #endif
-                vec3 rgb = base.rgb * light + uEmission;
                 // Linear fog is scale and offset; off (or ignored) is all zero. Additive surfaces
                 // get a black fog colour, so they fade to nothing instead of turning fog-coloured.
             #if EXP_FOG
@@ -148,7 +181,7 @@ internal static class Shaders
             #else
                 float f = clamp(fragDist * uFog.x + uFog.y, 0.0, 1.0) * uFog.z;
             #endif
-                finalColor = vec4(mix(rgb, uFogColor, f), base.a);
+                finalColor = vec4(mix(rgb, uFogColor, f), tex.a * lit.a);
             }
             """);
         return sb.ToString();
@@ -157,9 +190,11 @@ internal static class Shaders
     private static void Define(StringBuilder sb, LitVariant v)
     {
         sb.Append("#define PARTS ").Append(MaxParts).Append('\n');
+        sb.Append("#define MAX_POINTS ").Append(MaxPointLights).Append('\n');
         sb.Append("#define POINTS ").Append(v.PointLights).Append('\n');
         sb.Append("#define TWO_SIDED ").Append(v.TwoSided ? 1 : 0).Append('\n');
         sb.Append("#define EXP_FOG ").Append(v.ExpFog ? 1 : 0).Append('\n');
+        sb.Append("#define TEXTURED ").Append(v.Textured ? 1 : 0).Append('\n');
     }
 
     // The sky is a coarse grid of screen-space vertices: the gradient is worked out per vertex,

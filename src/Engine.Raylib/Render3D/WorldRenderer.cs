@@ -21,6 +21,8 @@ public struct RenderStats
     public int MeshUploads;
     /// <summary>Batches of small meshes refilled this frame (their parts changed).</summary>
     public int BatchRebuilds;
+    /// <summary>Meshes drawn as their coarser far stand-ins.</summary>
+    public int FarStandIns;
 }
 
 /// <summary>
@@ -41,16 +43,25 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Meshes up to this many vertices are merged into per-material batches.</summary>
     public int BatchVertexLimit { get; set; } = 2048;
 
+    /// <summary>
+    /// Past this distance in a 60° view a mesh with a far stand-in is drawn with it; each object
+    /// (a zombie and all its limbs) switches as one, by where its root stands. At that distance
+    /// a zombie is under a tenth of the picture's height and its round parts a few pixels wide,
+    /// where the fewer segments do not show. 0 (or HOLDOUT_LOD=off) always draws the full meshes.
+    /// </summary>
+    public float FarDetailDistance { get; set; } = Environment.GetEnvironmentVariable("HOLDOUT_LOD") == "off" ? 0f : 16f;
+
     public RenderStats Stats => stats;
 
     private sealed class LitProgram
     {
         public Shader Shader;
-        public int Color, Emission, TexScale, Unlit, Ambient, LightDir, LightColor, PointPos, PointColor, CamPos, Fog, FogColor, Parts;
+        public int Color, Emission, TexScale, Unlit, Ambient, LightDir, LightColor, PointPos, PointColor, VertexPoints, CamPos, Fog, FogColor, Parts;
         // What its uniforms hold now, so unchanged values are not sent again.
         public int Pass = -1;
         public Material? Material;
         public int Lights = -1;
+        public int VertexLights = -1;
     }
 
     private bool initialised, disposed, preparing;
@@ -81,11 +92,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         public Material Material;
         public MeshRenderer? Single;
-        public List<MeshRenderer>? Bucket;
+        public Mesh? SingleMesh;
+        public List<DrawnMesh>? Bucket;
         public float Distance;
     }
 
-    private readonly Dictionary<Material, List<MeshRenderer>> smallByMaterial = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Material, List<DrawnMesh>> smallByMaterial = new(ReferenceEqualityComparer.Instance);
     private readonly List<Material> smallOrder = new();
     private readonly Dictionary<Material, float> smallNearest = new(ReferenceEqualityComparer.Instance);
     private readonly List<OpaqueItem> opaqueItems = new();
@@ -151,6 +163,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             LightColor = RL.GetShaderLocation(sh, "uLightColor"),
             PointPos = RL.GetShaderLocation(sh, "uPointPos"),
             PointColor = RL.GetShaderLocation(sh, "uPointColor"),
+            VertexPoints = RL.GetShaderLocation(sh, "uVertexPoints"),
             CamPos = RL.GetShaderLocation(sh, "uCamPos"),
             Fog = RL.GetShaderLocation(sh, "uFog"),
             FogColor = RL.GetShaderLocation(sh, "uFogColor"),
@@ -188,17 +201,15 @@ public sealed unsafe class WorldRenderer : IDisposable
         // Our maps fog linearly or not at all; exponential fog is left to build when first met.
         for (int points = 0; points <= Shaders.MaxPointLights; points++)
             foreach (bool twoSided in (ReadOnlySpan<bool>)[false, true])
-            {
-                var prog = Program(new LitVariant(points, twoSided, false));
-                prog.Pass = -1;
-                material.Shader = prog.Shader;
-                SetParts(prog, singleRows, 1);
-                foreach (var t in (ReadOnlySpan<RlTexture>)[white, textured])
+                foreach (bool texturedVariant in (ReadOnlySpan<bool>)[false, true])
                 {
-                    material.Maps[0].Texture = t;
+                    var prog = Program(new LitVariant(points, twoSided, false, texturedVariant));
+                    prog.Pass = -1;
+                    material.Shader = prog.Shader;
+                    SetParts(prog, singleRows, 1);
+                    material.Maps[0].Texture = texturedVariant ? textured : white;
                     RL.DrawMesh(piece, material, Matrix4x4.Identity);
                 }
-            }
         Rlgl.DrawRenderBatchActive();
         // Reading a pixel back makes software GL rasterise (and so compile) now.
         RL.MemFree(Rlgl.ReadScreenPixels(1, 1));
@@ -373,13 +384,13 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         Camera.FrustumPlanes(viewProj, planes);
         long t0 = Stopwatch.GetTimestamp();
-        Collect(world, cam, eye);
+        Collect(world, cam, eye, FarSquared(cam.FieldOfView));
         RenderProfile.Lap(RenderProfile.Slot.WorldCollect, t0);
 
         // Opaque, near to far.
         foreach (var item in opaqueItems)
         {
-            if (item.Single is { } r) DrawOpaqueSingle(r, item.Material);
+            if (item.Single is { } r) DrawOpaqueSingle(r, item.SingleMesh!, item.Material);
             else DrawOpaqueBucket(item.Material, item.Bucket!);
         }
 
@@ -407,7 +418,18 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableScissorTest();
     }
 
-    private void Collect(World world, Camera cam, Vector3 eye)
+    /// <summary>
+    /// How far (squared) from the camera an object must stand for its far stand-ins: a narrow
+    /// (zoomed) view shows things bigger, so it pushes the distance out.
+    /// </summary>
+    private float FarSquared(float fieldOfView)
+    {
+        float tanHalf = MathF.Tan(Math.Clamp(fieldOfView, 1f, 170f) * Euler.Deg2Rad * 0.5f);
+        float d = FarDetailDistance * MathF.Tan(30f * Euler.Deg2Rad) / tanHalf;
+        return d * d;
+    }
+
+    private void Collect(World world, Camera cam, Vector3 eye, float farSq)
     {
         foreach (var list in smallByMaterial.Values) list.Clear();
         smallOrder.Clear();
@@ -431,15 +453,20 @@ public sealed unsafe class WorldRenderer : IDisposable
             // the camera stands inside the merged map's bounds.
             float d = Vector3.DistanceSquared(wb.Center, eye);
             var mesh = r.Mesh;
+            if (mesh.Far is { } far && FarDetailDistance > 0f && Vector3.DistanceSquared(r.Transform.Root.Position, eye) > farSq)
+            {
+                mesh = far;
+                stats.FarStandIns++;
+            }
             if (mesh.IsStaticBatch || mesh.VertexCount > BatchVertexLimit || !PartBatch.Batchable(mesh))
             {
-                opaqueItems.Add(new OpaqueItem { Material = m, Single = r, Distance = d });
+                opaqueItems.Add(new OpaqueItem { Material = m, Single = r, SingleMesh = mesh, Distance = d });
                 continue;
             }
-            if (!smallByMaterial.TryGetValue(m, out var bucket)) { bucket = new List<MeshRenderer>(); smallByMaterial[m] = bucket; }
+            if (!smallByMaterial.TryGetValue(m, out var bucket)) { bucket = new List<DrawnMesh>(); smallByMaterial[m] = bucket; }
             if (bucket.Count == 0) { smallOrder.Add(m); smallNearest[m] = d; }
             else if (d < smallNearest[m]) smallNearest[m] = d;
-            bucket.Add(r);
+            bucket.Add(new DrawnMesh(r, mesh));
         }
         foreach (var m in smallOrder)
             opaqueItems.Add(new OpaqueItem { Material = m, Bucket = smallByMaterial[m], Distance = smallNearest[m] });
@@ -449,15 +476,15 @@ public sealed unsafe class WorldRenderer : IDisposable
             foreach (var k in smallByMaterial.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToList()) smallByMaterial.Remove(k);
     }
 
-    private void DrawOpaqueSingle(MeshRenderer r, Material mat)
+    private void DrawOpaqueSingle(MeshRenderer r, Mesh mesh, Material mat)
     {
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        var prog = Use(mat, r.WorldBounds);
-        DrawUploaded(prog, r.Mesh!, r.Transform.LocalToWorld);
+        var prog = Use(mat, r.WorldBounds, LitPerPixel(mesh));
+        DrawUploaded(prog, mesh, r.Transform.LocalToWorld);
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawOpaqueBucket(Material mat, List<MeshRenderer> renderers)
+    private void DrawOpaqueBucket(Material mat, List<DrawnMesh> renderers)
     {
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
         if (!batches.TryGetValue(mat, out var list)) { list = new List<PartBatch>(); batches[mat] = list; }
@@ -469,10 +496,10 @@ public sealed unsafe class WorldRenderer : IDisposable
             var batch = list[used++];
             batch.LastUsedFrame = frame;
             long t = Stopwatch.GetTimestamp();
-            var bounds = renderers[start].WorldBounds;
+            var bounds = renderers[start].Renderer.WorldBounds;
             for (int i = 0; i < count; i++)
             {
-                var r = renderers[start + i];
+                var r = renderers[start + i].Renderer;
                 var world = r.Transform.LocalToWorld;
                 flipScratch[i] = world.GetDeterminant() < 0f;
                 SetRows(batch.Rows, i, world);
@@ -524,7 +551,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var mat = r.Material!;
         Rlgl.SetBlendMode(mat.Additive ? BlendMode.Additive : BlendMode.Alpha);
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        var prog = Use(mat, r.WorldBounds);
+        var prog = Use(mat, r.WorldBounds, LitPerPixel(r.Mesh!));
         DrawUploaded(prog, r.Mesh!, r.Transform.LocalToWorld);
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
@@ -532,7 +559,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void FlushBatch(PartBatch b, Material mat, in Bounds bounds)
     {
         if (b.IndexCount == 0) return;
-        var prog = Use(mat, bounds);
+        var prog = Use(mat, bounds, pixelLights: false);
         long t = Stopwatch.GetTimestamp();
         SetParts(prog, b.Rows, b.PartCount);
         var view = b.View();
@@ -558,10 +585,19 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Picks the program for a material and the point lights that reach these bounds, and sends
-    /// only the uniforms that differ from what that program already holds.
+    /// Whether a mesh's faces are too big for point lights worked out at their corners: a merged
+    /// street's walls and road span metres, a light reaches a few. Limbs and weapons light per vertex.
     /// </summary>
-    private LitProgram Use(Material m, in Bounds bounds)
+    internal static bool LitPerPixel(Mesh mesh) => mesh.IsStaticBatch || mesh.VertexCount > PerVertexLightLimit;
+
+    private const int PerVertexLightLimit = 2048;
+
+    /// <summary>
+    /// Picks the program for a material and the point lights that reach these bounds (worked out
+    /// per pixel or per vertex), and sends only the uniforms that differ from what that program
+    /// already holds.
+    /// </summary>
+    private LitProgram Use(Material m, in Bounds bounds, bool pixelLights)
     {
         int mask = 0, n = 0;
         for (int i = 0; i < framePointCount; i++)
@@ -575,13 +611,14 @@ public sealed unsafe class WorldRenderer : IDisposable
             mask |= 1 << i;
             n++;
         }
-        var prog = Program(new LitVariant(n, m.DoubleSided, expFog));
+        var prog = Program(new LitVariant(pixelLights ? n : 0, m.DoubleSided, expFog, m.Texture != null));
         var sh = prog.Shader;
         if (prog.Pass != pass)
         {
             prog.Pass = pass;
             prog.Material = null;
             prog.Lights = -1;
+            prog.VertexLights = -1;
             SetVec3(sh, prog.Ambient, ambient);
             SetVec3(sh, prog.LightDir, lightDir);
             SetVec3(sh, prog.LightColor, lightColor);
@@ -604,6 +641,12 @@ public sealed unsafe class WorldRenderer : IDisposable
             prog.Lights = mask;
             fixed (Vector4* pp = drawPointPos) RL.SetShaderValueV(sh, prog.PointPos, pp, ShaderUniformDataType.Vec4, n);
             fixed (Vector4* pc = drawPointColor) RL.SetShaderValueV(sh, prog.PointColor, pc, ShaderUniformDataType.Vec4, n);
+        }
+        int vertexLights = pixelLights ? 0 : n;
+        if (prog.VertexLights != vertexLights && prog.VertexPoints >= 0)
+        {
+            prog.VertexLights = vertexLights;
+            RL.SetShaderValue(sh, prog.VertexPoints, &vertexLights, ShaderUniformDataType.Int);
         }
         material.Shader = sh;
         material.Maps[0].Texture = m.Texture != null ? GetTexture(m.Texture) : white;

@@ -1,13 +1,17 @@
 using System.Runtime.InteropServices;
+using HarfBuzzSharp;
 
 namespace Holdout.Engine.Raylib;
 
-/// <summary>One loaded face: its tables for metrics, and its file pinned in place for the rasteriser.</summary>
+/// <summary>One loaded face: its tables for metrics, and its file pinned in place for HarfBuzz, which shapes and outlines its glyphs.</summary>
 internal sealed class FontFace : IDisposable
 {
     private static int nextId;
-    // The rasteriser reads the face's own bytes where they lie: a CJK face is 16 MB, too much to copy.
+    // HarfBuzz reads the face's own bytes where they lie: a CJK face is 16 MB, too much to copy.
     private GCHandle pin;
+    private Blob? blob;
+    private Face? hbFace;
+    private HarfBuzzSharp.Font? hbFont;
 
     public FontFace(string label, OpenTypeFace face)
     {
@@ -25,8 +29,24 @@ internal sealed class FontFace : IDisposable
     public nint Native { get; private set; }
     public int Size { get; }
 
+    /// <summary>The face for shaping and outlines (in font units), made on first use; null once disposed.</summary>
+    public HarfBuzzSharp.Font? Shaping
+    {
+        get
+        {
+            if (hbFont != null || Native == 0) return hbFont;
+            blob = new Blob(Native, Size, MemoryMode.ReadOnly);
+            hbFace = new Face(blob, 0);
+            hbFont = new HarfBuzzSharp.Font(hbFace);
+            hbFont.SetScale(Face.UnitsPerEm, Face.UnitsPerEm);
+            return hbFont;
+        }
+    }
+
     public void Dispose()
     {
+        hbFont?.Dispose(); hbFace?.Dispose(); blob?.Dispose();
+        hbFont = null; hbFace = null; blob = null;
         if (pin.IsAllocated) pin.Free();
         Native = 0;
     }
@@ -35,7 +55,8 @@ internal sealed class FontFace : IDisposable
 /// <summary>
 /// The game's fonts for all fifteen languages. Each character is drawn with the first face of a
 /// chain that has it: Noto Sans (Latin, Cyrillic, Vietnamese), Noto Sans Thai, one face of
-/// Noto Sans CJK chosen by the language (JP, KR, SC or TC forms of shared ideographs), DejaVu Sans.
+/// Noto Sans CJK chosen by the language (JP, KR, SC or TC forms of shared ideographs), DejaVu Sans;
+/// each run of characters one face draws is shaped with that face (see <see cref="ShapedText"/>).
 /// A missing font is logged with the package to install; its characters then show as boxes.
 /// </summary>
 public static class Fonts
@@ -51,6 +72,9 @@ public static class Fonts
 
     /// <summary>True once <see cref="Init"/> has run.</summary>
     public static bool Ready { get; private set; }
+
+    /// <summary>Bumped whenever the faces a character maps to may change (loading, language), so placed texts are redone.</summary>
+    internal static int Generation { get; private set; }
 
     internal static IReadOnlyList<FontFace> AllFaces => all;
 
@@ -80,9 +104,35 @@ public static class Fonts
         }
         if (!thai) { /* Thai font is light; kept loaded so a language switch never shows boxes. */ }
         Ready = true;
+        ShapedText.Clear();
+        Generation++;
         TextMeasure.Current = new FontMeasurer();
         if (cjkWanted) { CjkFace(false); }
-        GlyphAtlas.Shared.Warm(used.Where(c => c < 0x2000 || Script.IsThai(c)));
+        // ASCII and the texts in use, at the two sizes most texts use; CJK glyphs are too many
+        // to prepare ahead and are made when first drawn.
+        var ascii = new string(Enumerable.Range(32, 95).Select(c => (char)c).ToArray());
+        foreach (var size in new[] { 24, 34 })
+        {
+            Prepare(ascii, size, false, cjk: false);
+            if (textsInUse != null)
+                foreach (var t in textsInUse)
+                    if (t != null) Prepare(t, size, false, cjk: false);
+        }
+    }
+
+    private static void Prepare(string text, int bucket, bool bold, bool cjk)
+    {
+        var atlas = GlyphAtlas.Shared;
+        for (int p = 0; p < text.Length;)
+        {
+            int nl = text.IndexOf('\n', p);
+            int end = nl < 0 ? text.Length : nl;
+            foreach (var g in ShapedText.Shape(text, p, end - p, bold))
+                if (g.Face != null && (cjk || chains[bold ? 1 : 0].Contains(g.Face)))
+                    atlas.Rasterise(g.Face, bucket, g.Glyph);
+            if (nl < 0) break;
+            p = nl + 1;
+        }
     }
 
     private static void Add(int style, string label, string package, string[] names, params string[] alternates)
@@ -114,6 +164,10 @@ public static class Fonts
             if (value == language) return;
             language = value ?? "en";
             lock (pick) pick.Clear();
+            ShapedText.Clear();
+            Generation++;
+            // The CJK face and the language's own letter forms change widths: lay texts out anew.
+            if (Ready) TextMeasure.Current = new FontMeasurer();
         }
     }
 
@@ -195,17 +249,16 @@ public static class Fonts
     public static void Warm(string text, float minPixels, float maxPixels, bool bold)
     {
         if (!Ready || string.IsNullOrEmpty(text)) return;
-        var cps = new HashSet<int>();
-        for (int i = 0; i < text.Length;) { i += Script.RuneAt(text, i, out int cp); if (cp >= 32) cps.Add(cp); }
+        Rasterise(text, minPixels, maxPixels, bold);
+        GlyphAtlas.Shared.Flush();
+    }
+
+    /// <summary>The rasterising half of <see cref="Warm"/>: the shaped glyphs into the atlas, at each size from min to max.</summary>
+    internal static void Rasterise(string text, float minPixels, float maxPixels, bool bold)
+    {
         int lo = GlyphAtlas.BucketFor(Math.Min(minPixels, maxPixels)), hi = GlyphAtlas.BucketFor(Math.Max(minPixels, maxPixels));
-        var atlas = GlyphAtlas.Shared;
         foreach (var size in GlyphAtlas.Sizes)
-        {
-            if (size < lo || size > hi) continue;
-            foreach (var group in cps.GroupBy(cp => FaceFor(cp, bold)))
-                if (group.Key != null) atlas.Rasterise(group.Key, size, group);
-        }
-        atlas.Flush();
+            if (size >= lo && size <= hi) Prepare(text, size, bold, cjk: true);
     }
 
     public static void Shutdown()
@@ -217,23 +270,27 @@ public static class Fonts
         lock (pick) pick.Clear();
         cjkFaces.Clear();
         cjkPaths = new string?[2];
+        ShapedText.Clear();
+        Generation++;
         Ready = false;
         TextMeasure.Current = new ApproxTextMeasurer();
     }
 }
 
-/// <summary>Layout metrics from the real faces: each character measured with the face that draws it.</summary>
+/// <summary>Layout metrics from the real faces: runs measured as HarfBuzz shapes them, with the face that draws each character.</summary>
 internal sealed class FontMeasurer : ITextMeasurer
 {
-    public const float BoxEm = 0.6f;
-
     public float LineHeight(float fontSize) => fontSize * 1.3f;
 
+    /// <summary>One character on its own, unshaped (layout measures whole runs with <see cref="Advances"/>).</summary>
     public float Advance(int cp, float fontSize, bool bold)
     {
         if (Script.IsCombining(cp)) return 0f;
-        if (cp == '\t') return fontSize * 1.04f;
+        if (cp == '\t') return fontSize * ShapedText.TabEm;
         var f = Fonts.FaceFor(cp, bold);
-        return f == null ? BoxEm * fontSize : f.Face.AdvanceEm(cp) * fontSize;
+        return f == null ? ShapedText.BoxEm * fontSize : f.Face.AdvanceEm(cp) * fontSize;
     }
+
+    public void Advances(string text, int start, int end, float fontSize, bool bold, List<float> into) =>
+        ShapedText.Advances(text, start, end, fontSize, bold, into);
 }

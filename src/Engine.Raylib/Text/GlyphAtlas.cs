@@ -1,13 +1,11 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 
 namespace Holdout.Engine.Raylib;
 
 /// <summary>A packed picture on an atlas page, in page pixels.</summary>
 internal readonly record struct AtlasSlot(int Page, int X, int Y, int Width, int Height);
 
-/// <summary>A glyph image on the atlas and where it sits relative to the pen on the baseline, in raster pixels (y down).</summary>
+/// <summary>A glyph image on the atlas and where its top-left sits relative to the pen on the baseline, in raster pixels (y down).</summary>
 internal readonly record struct AtlasGlyph(AtlasSlot Slot, float OffsetX, float Top, float RasterEm);
 
 /// <summary>
@@ -39,9 +37,10 @@ internal sealed class GlyphAtlas : IDisposable
     }
 
     private readonly List<Page> pages = new();
-    private readonly Dictionary<(int face, int size, int cp), AtlasGlyph> glyphs = new();
+    private readonly Dictionary<(int face, int size, uint glyph), AtlasGlyph> glyphs = new();
     private readonly Dictionary<int, (AtlasSlot slot, int version)> sprites = new();
-    private readonly HashSet<(int, int, int)> failed = new();
+    private readonly HashSet<(int, int, uint)> failed = new();
+    private readonly GlyphOutline outline = new();
     private AtlasSlot white;
     private bool disposed;
 
@@ -124,71 +123,38 @@ internal sealed class GlyphAtlas : IDisposable
         return Sizes[^1];
     }
 
-    public bool TryGlyph(FontFace face, int size, int cp, out AtlasGlyph g) => glyphs.TryGetValue((face.Id, size, cp), out g);
+    public bool TryGlyph(FontFace face, int size, uint glyph, out AtlasGlyph g) => glyphs.TryGetValue((face.Id, size, glyph), out g);
 
-    /// <summary>Rasterises the glyphs of these characters in one face at one size, skipping those already there.</summary>
-    public unsafe void Rasterise(FontFace face, int size, IEnumerable<int> codepoints)
+    /// <summary>
+    /// Rasterises one glyph of a face (by glyph id, as the shaper gives it) at one size in em
+    /// pixels, unless it is already there or failed before.
+    /// </summary>
+    public void Rasterise(FontFace face, int size, uint glyph)
     {
-        if (disposed || face.Native == 0) return;
-        var want = codepoints.Where(cp => !glyphs.ContainsKey((face.Id, size, cp)) && !failed.Contains((face.Id, size, cp))).Distinct().ToArray();
-        if (want.Length == 0) return;
-        var f = face.Face;
-        float units = f.Ascender - f.Descender;
-        if (units <= 0) units = f.UnitsPerEm;
-        // raylib sizes fonts by ascender-to-descender height; ask for the height that gives this em size.
-        int rlSize = Math.Max(4, (int)MathF.Round(size * units / f.UnitsPerEm));
-        float scale = rlSize / units;             // raster pixels per font unit
-        float rasterEm = scale * f.UnitsPerEm;
-        float ascentPx = f.Ascender * scale;
-        GlyphInfo* infos;
-        fixed (int* cps = want)
-            infos = Raylib_cs.Raylib.LoadFontData((byte*)face.Native, face.Size, rlSize, cps, want.Length, FontType.Default);
-        if (infos == null)
+        var key = (face.Id, size, glyph);
+        if (disposed || glyphs.ContainsKey(key) || failed.Contains(key)) return;
+        var font = face.Shaping;
+        if (font == null) { failed.Add(key); return; }
+        outline.Load(font, glyph, size / (float)face.Face.UnitsPerEm);
+        var cover = outline.Coverage(out var box);
+        AtlasSlot slot;
+        if (cover.Length == 0) slot = new AtlasSlot(white.Page, white.X, white.Y, 0, 0);
+        else
         {
-            foreach (var cp in want) failed.Add((face.Id, size, cp));
-            Log.Warn($"Rasterising {want.Length} glyphs of {face.Label} failed.");
-            return;
-        }
-        try
-        {
-            for (int i = 0; i < want.Length; i++)
+            try { slot = Allocate(box.W, box.H); }
+            catch (ArgumentException e)
             {
-                var info = infos[i];
-                var img = info.Image;
-                int w = Math.Max(0, img.Width), h = Math.Max(0, img.Height);
-                AtlasSlot slot;
-                if (w == 0 || h == 0 || img.Data == null || char.IsWhiteSpace((char)Math.Min(want[i], 0xFFFF)))
-                    slot = new AtlasSlot(white.Page, white.X, white.Y, 0, 0);
-                else
-                {
-                    slot = Allocate(w, h);
-                    var p = pages[slot.Page];
-                    var src = (byte*)img.Data;
-                    bool gray = img.Format == PixelFormat.UncompressedGrayscale;
-                    for (int y = 0; y < h; y++)
-                        for (int x = 0; x < w; x++)
-                        {
-                            byte a = gray ? src[y * w + x] : src[(y * w + x) * 2 + 1];
-                            Put(p, slot.X + x, slot.Y + y, 255, 255, 255, a);
-                        }
-                    p.Dirty(slot.X, slot.Y, w, h);
-                }
-                glyphs[(face.Id, size, want[i])] = new AtlasGlyph(slot, info.OffsetX, info.OffsetY - ascentPx, rasterEm);
+                failed.Add(key);
+                Log.Warn($"Glyph {glyph} of {face.Label} at {size} px: {e.Message}");
+                return;
             }
+            var p = pages[slot.Page];
+            for (int y = 0; y < box.H; y++)
+                for (int x = 0; x < box.W; x++)
+                    Put(p, slot.X + x, slot.Y + y, 255, 255, 255, cover[y * box.W + x]);
+            p.Dirty(slot.X, slot.Y, box.W, box.H);
         }
-        finally
-        {
-            Raylib_cs.Raylib.UnloadFontData(infos, want.Length);
-        }
-    }
-
-    /// <summary>Prepares ASCII-like characters at the two sizes most texts use.</summary>
-    public void Warm(IEnumerable<int> codepoints)
-    {
-        var list = codepoints.ToList();
-        foreach (var size in new[] { 24, 34 })
-            foreach (var group in list.GroupBy(cp => Fonts.FaceFor(cp, false)))
-                if (group.Key != null) Rasterise(group.Key, size, group);
+        glyphs[key] = new AtlasGlyph(slot, box.X, box.Y, size);
     }
 
     /// <summary>Uploads what changed since the last upload, one rectangle per page.</summary>

@@ -12,7 +12,6 @@ public sealed class CanvasRenderer : IDisposable
 {
     private const int RlTriangles = 4;
     private readonly UIDrawList list = new();
-    private readonly Dictionary<(FontFace, int), List<int>> missing = new();
     private int height;
     private int currentPage = -1;
     private bool inBatch;
@@ -117,25 +116,16 @@ public sealed class CanvasRenderer : IDisposable
 
     private void PrepareGlyphs(GlyphAtlas atlas)
     {
-        foreach (var l in missing.Values) l.Clear();
         foreach (var c in list.Commands)
         {
             if (c.Text is not { } t) continue;
             var layout = t.GetLayout();
             int bucket = GlyphAtlas.BucketFor(layout.FontSize * t.Rect.PixelScale.Y);
-            var s = layout.Text;
-            for (int i = 0; i < s.Length;)
-            {
-                i += Script.RuneAt(s, i, out int cp);
-                if (cp < 32) continue;
-                var face = Fonts.FaceFor(cp, t.Bold);
-                if (face == null || atlas.TryGlyph(face, bucket, cp, out _)) continue;
-                if (!missing.TryGetValue((face, bucket), out var lst)) missing[(face, bucket)] = lst = new List<int>();
-                lst.Add(cp);
-            }
+            var placed = PlacedText.Of(layout, t.Bold);
+            for (int li = 0; li < placed.LineCount; li++)
+                foreach (var g in placed.Line(li))
+                    if (g.Face != null && !atlas.TryGlyph(g.Face, bucket, g.Glyph, out _)) atlas.Rasterise(g.Face, bucket, g.Glyph);
         }
-        foreach (var ((face, size), cps) in missing)
-            if (cps.Count > 0) atlas.Rasterise(face, size, cps);
     }
 
     private void DrawText(GlyphAtlas atlas, UIText t)
@@ -169,67 +159,30 @@ public sealed class CanvasRenderer : IDisposable
 
     private void DrawRuns(GlyphAtlas atlas, UIText t, TextLayout layout, int bucket, float em, Vector2 offset, Color color)
     {
-        var m = TextMeasure.Current;
+        var placed = PlacedText.Of(layout, t.Bold);
         float lineH = layout.LineHeight * t.Rect.PixelScale.Y;
         float baselineFromTop = (lineH - em * 1.3f) * 0.5f + em * 1.02f;
-        var s = layout.Text;
+        // Layout measured in canvas units; the line's glyphs were placed in ems of its font size.
+        float emX = layout.FontSize * t.Rect.PixelScale.X;
         for (int li = 0; li < layout.Lines.Count; li++)
         {
-            var line = layout.Lines[li];
             var origin = t.LineOrigin(layout, li) + offset;
-            float pen = origin.X;
             float baseline = origin.Y - baselineFromTop;
-            int end = line.Start + line.Length;
-            // Per cluster: where the base was drawn and how many marks above it so far.
-            int aboveCount = 0, baseCp = 0;
-            for (int i = line.Start; i < end;)
+            foreach (var g in placed.Line(li))
             {
-                i += Script.RuneAt(s, i, out int cp);
-                if (cp < 32) continue;
-                bool mark = Script.IsCombining(cp);
-                var face = Fonts.FaceFor(cp, t.Bold);
-                if (!mark)
-                {
-                    aboveCount = 0; baseCp = cp;
-                    float baseAdvance = m.Advance(cp, layout.FontSize, t.Bold) * t.Rect.PixelScale.X;
-                    if (face == null) DrawBox(atlas, pen, baseline, baseAdvance, em, color);
-                    else DrawGlyph(atlas, face, bucket, cp, pen, baseline, em, 0f, color);
-                    pen += baseAdvance;
-                    continue;
-                }
-                if (face == null) continue;
-                // A mark sits on its base: drawn from the pen after the base, where zero-advance
-                // marks of the font are designed to be (their outlines reach back over the base).
-                // Without the font's positioning tables we place the common stacks ourselves.
-                var (dx, dy) = ThaiMarkShift(baseCp, cp, aboveCount);
-                if (Script.IsThaiAbove(cp)) aboveCount++;
-                DrawGlyph(atlas, face, bucket, cp, pen + dx * em, baseline, em, dy * em, color);
+                float x = origin.X + g.X * emX;
+                if (g.Face != null) DrawGlyph(atlas, g.Face, bucket, g.Glyph, x, baseline + g.Y * em, em, color);
+                else if (g.Glyph == ShapedGlyph.Box) DrawBox(atlas, x, baseline, g.Advance * emX, em, color);
             }
         }
     }
 
-    /// <summary>
-    /// Offsets in ems for a Thai mark: a tone mark over an upper vowel goes above it; marks over the
-    /// tall consonants move left off their stems; marks under the consonants with tails go lower.
-    /// </summary>
-    internal static (float dx, float dy) ThaiMarkShift(int baseCp, int mark, int aboveBefore)
+    private void DrawGlyph(GlyphAtlas atlas, FontFace face, int bucket, uint glyph, float pen, float baseline, float em, Color color)
     {
-        float dx = 0f, dy = 0f;
-        if (Script.IsThaiAbove(mark))
-        {
-            if (aboveBefore > 0 && (Script.IsThaiToneMark(mark) || mark == 0x0E4C)) dy = 0.22f;
-            if (baseCp is 0x0E1B or 0x0E1D or 0x0E1F or 0x0E2C) dx = -0.16f;
-        }
-        else if (baseCp is 0x0E0E or 0x0E0F or 0x0E0D or 0x0E10) dy = -0.2f;
-        return (dx, dy);
-    }
-
-    private void DrawGlyph(GlyphAtlas atlas, FontFace face, int bucket, int cp, float pen, float baseline, float em, float lift, Color color)
-    {
-        if (!atlas.TryGlyph(face, bucket, cp, out var g) || g.Slot.Width == 0) return;
+        if (!atlas.TryGlyph(face, bucket, glyph, out var g) || g.Slot.Width == 0) return;
         float k = em / g.RasterEm;
         float x0 = pen + g.OffsetX * k;
-        float yTop = baseline - g.Top * k + lift;   // y up: Top is negative above the baseline
+        float yTop = baseline - g.Top * k;   // y up: Top is negative above the baseline
         float x1 = x0 + g.Slot.Width * k, yBottom = yTop - g.Slot.Height * k;
         const float P = GlyphAtlas.PageSize;
         float u0 = g.Slot.X / P, v0 = g.Slot.Y / P, u1 = (g.Slot.X + g.Slot.Width) / P, v1 = (g.Slot.Y + g.Slot.Height) / P;

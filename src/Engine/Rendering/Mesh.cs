@@ -43,6 +43,12 @@ public sealed partial class Mesh
     /// </summary>
     public bool IsStaticBatch { get; set; }
 
+    /// <summary>
+    /// A coarser stand-in of the same shape (fewer segments on round parts), which the renderer
+    /// draws instead when the object is small on screen; null draws this mesh at every distance.
+    /// </summary>
+    public Mesh? Far { get; set; }
+
     public Vector3[] Vertices => vertices;
     public Vector3[] Normals => normals;
     /// <summary>Per-vertex colours; null means white.</summary>

@@ -59,9 +59,10 @@ public static class TextLayouter
         for (int i = start; i < end;)
         {
             int n = Script.RuneAt(text, i, out int cp);
-            cps.Add(cp); offs.Add(i); adv.Add(m.Advance(cp, size, bold));
+            cps.Add(cp); offs.Add(i);
             i += n;
         }
+        m.Advances(text, start, end, size, bold, adv);
         offs.Add(end);
         int count = cps.Count, lineStart = 0;
         while (lineStart < count)

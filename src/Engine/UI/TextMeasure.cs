@@ -7,6 +7,19 @@ public interface ITextMeasurer
 {
     /// <summary>Horizontal advance of one character; zero for marks that sit on the previous one.</summary>
     float Advance(int codepoint, float fontSize, bool bold);
+    /// <summary>
+    /// Advances of the characters of text[start..end) (one paragraph), one per code point, added
+    /// to <paramref name="into"/> in order. A shaping measurer measures the run as a whole and
+    /// gives each cluster's width to its first character, so a line measures what it draws.
+    /// </summary>
+    void Advances(string text, int start, int end, float fontSize, bool bold, List<float> into)
+    {
+        for (int i = start; i < end;)
+        {
+            i += Script.RuneAt(text, i, out int cp);
+            into.Add(Advance(cp, fontSize, bold));
+        }
+    }
     /// <summary>Distance between baselines of consecutive lines at spacing 1.</summary>
     float LineHeight(float fontSize);
 }
@@ -28,13 +41,21 @@ public static class TextMeasure
     public static float Width(string text, float fontSize, bool bold = false, ITextMeasurer? m = null)
     {
         m ??= current;
-        float w = 0f, best = 0f;
-        foreach (var r in text.EnumerateRunes())
+        float best = 0f;
+        var adv = new List<float>();
+        for (int p = 0; p <= text.Length;)
         {
-            if (r.Value == '\n') { best = MathF.Max(best, w); w = 0f; continue; }
-            w += m.Advance(r.Value, fontSize, bold);
+            int nl = text.IndexOf('\n', p);
+            int end = nl < 0 ? text.Length : nl;
+            adv.Clear();
+            m.Advances(text, p, end, fontSize, bold, adv);
+            float w = 0f;
+            foreach (var a in adv) w += a;
+            best = MathF.Max(best, w);
+            if (nl < 0) break;
+            p = nl + 1;
         }
-        return MathF.Max(best, w);
+        return best;
     }
 }
 

@@ -28,7 +28,9 @@ public static class ModelThumbnail
     private static readonly Vector3 Outline = new(0.04f, 0.045f, 0.055f);
 
     // One surface buffer reused for every picture of a size: allocating it costs more than drawing.
-    private static SoftRaster? scratch;
+    // Held weakly: the pictures are made in bursts (boot, a shop opening), and between them its
+    // few megabytes go back to the collector.
+    private static readonly WeakReference<SoftRaster?> scratch = new(null);
     private static readonly object scratchLock = new();
 
     public static Sprite Render(string name, IReadOnlyList<ModelPart> parts, int width, int height, View view, float margin = 0.1f)
@@ -44,9 +46,13 @@ public static class ModelThumbnail
         int sw = width * Supersample, sh = height * Supersample;
         lock (scratchLock)
         {
-            if (scratch == null || scratch.Width != sw || scratch.Height != sh) scratch = new SoftRaster(sw, sh);
-            else scratch.Clear();
-            return Draw(scratch, parts, width, height, view, margin);
+            if (!scratch.TryGetTarget(out var raster) || raster == null || raster.Width != sw || raster.Height != sh)
+            {
+                raster = new SoftRaster(sw, sh);
+                scratch.SetTarget(raster);
+            }
+            else raster.Clear();
+            return Draw(raster, parts, width, height, view, margin);
         }
     }
 

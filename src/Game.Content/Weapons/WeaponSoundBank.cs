@@ -58,11 +58,11 @@ internal static class WeaponSoundBank
 
     private static AudioClip Pump_Shot()
     {
-        var blast = SoundRecipes.Shotgun(6).Samples;
+        var blast = SoundRecipes.Shotgun(6).ReadSamples();
         var o = Synth.Silence(1.05f);
         Synth.MixInto(o, blast, 0f);
         // The pump: back and forward, shortly after the boom.
-        Synth.MixInto(o, Clicks("pump", 61, (0f, 1400f, 0.8f), (0.16f, 1900f, 0.9f)).Samples, 0.55f, 0.45f);
+        Synth.MixInto(o, Clicks("pump", 61, (0f, 1400f, 0.8f), (0.16f, 1900f, 0.9f)).ReadSamples(), 0.55f, 0.45f);
         return Synth.Clip("shot_pump_shotgun", Synth.Normalize(o, 0.95f));
     }
 

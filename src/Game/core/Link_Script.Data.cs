@@ -21,19 +21,7 @@ public sealed partial class Link_Script
         if (Store.GetInt(Player_Data_Check_Key) == 0)
         {
             Store.SetInt(Player_Data_Check_Key, 1);
-            User_Coin = 0; User_Gold = 0; User_Level = 1; User_EXP = 0f; User_Score = 0;
-            User_Grenade_Count = 0; User_Shield_Count = 0; User_EXP_UP_Count = 0;
-            User_Quick_Reload_Count = 0; User_Drone_SpeedUp_Count = 0;
-            User_Weapon_Slot[0] = First_Weapon_1_Index;
-            User_Weapon_Slot[1] = First_Weapon_2_Index;
-            Time_Free_Coin_State = 0; AD_Get_Coin_Count = 0;
-            Survival_Open_Count = 0; Survival_Best_Score = 0; Survival_Best_Wave = 0;
-            Boss_Open_Count = 0; Boss_Now_Level = 10; Bank_Point = 0;
-            Array.Clear(Tutorial_Check);
-            AD_Get_Gold_Count = 0;
-            Auto_Shot_Check = false;
-            Drone_Now_Index = 0;
-            Energy_Count = 10;
+            foreach (var k in Player_Keys) k.First_Run();
             Stage_Data_Save(1, 1);
             Player_Data_Save();
             return;
@@ -49,12 +37,13 @@ public sealed partial class Link_Script
 
     private Saved_Key[]? player_Keys;
 
-    // What a player group load reads and its save writes, with the range each value may hold.
+    // What a player group load reads and its save writes, with the range each value may hold and
+    // a new player's value where it is not 0.
     private Saved_Key[] Player_Keys => player_Keys ??=
     [
         Int("User_Coin", () => User_Coin, v => User_Coin = v, 0, int.MaxValue),
         Int("User_Gold", () => User_Gold, v => User_Gold = v, 0, int.MaxValue),
-        Int("User_Level", () => User_Level, v => User_Level = v, 1, Player_MAX_LEVEL),
+        Int("User_Level", () => User_Level, v => User_Level = v, 1, Player_MAX_LEVEL, first: 1),
         Float("User_EXP", () => User_EXP, v => User_EXP = v, 0f, float.MaxValue),
         Int("User_Score", () => User_Score, v => User_Score = v, 0, int.MaxValue),
         Int("User_Grenade_Count", () => User_Grenade_Count, v => User_Grenade_Count = v, 0, int.MaxValue),
@@ -63,14 +52,14 @@ public sealed partial class Link_Script
         Int("User_Quick_Reload_Count", () => User_Quick_Reload_Count, v => User_Quick_Reload_Count = v, 0, int.MaxValue),
         Int("User_Drone_SpeedUp_Count", () => User_Drone_SpeedUp_Count, v => User_Drone_SpeedUp_Count = v, 0, int.MaxValue),
         // The slots are read as stored: an unknown weapon there is handled where the slot is used.
-        Int("User_Weapon_Slot_0", () => User_Weapon_Slot[0], v => User_Weapon_Slot[0] = v),
-        Int("User_Weapon_Slot_1", () => User_Weapon_Slot[1], v => User_Weapon_Slot[1] = v),
+        Int("User_Weapon_Slot_0", () => User_Weapon_Slot[0], v => User_Weapon_Slot[0] = v, first: First_Weapon_1_Index),
+        Int("User_Weapon_Slot_1", () => User_Weapon_Slot[1], v => User_Weapon_Slot[1] = v, first: First_Weapon_2_Index),
         Int("Time_Free_Coin_State", () => Time_Free_Coin_State, v => Time_Free_Coin_State = v, 0, int.MaxValue),
         Int("Survival_Open_Count", () => Survival_Open_Count, v => Survival_Open_Count = v, 0, int.MaxValue),
         Int("Survival_Best_Score", () => Survival_Best_Score, v => Survival_Best_Score = v, 0, int.MaxValue),
         Int("Survival_Best_Wave", () => Survival_Best_Wave, v => Survival_Best_Wave = v, 0, int.MaxValue),
         Int("Boss_Open_Count", () => Boss_Open_Count, v => Boss_Open_Count = v, 0, int.MaxValue),
-        Int("Boss_Now_Level", () => Boss_Now_Level, v => Boss_Now_Level = v, 1, int.MaxValue),
+        Int("Boss_Now_Level", () => Boss_Now_Level, v => Boss_Now_Level = v, 1, int.MaxValue, first: 10),
         Int("Bank_Point", () => Bank_Point, v => Bank_Point = v, 0, int.MaxValue),
         .. Enumerable.Range(0, Tutorial_Check.Length).Select(t =>
             Bool("Tutorial_Check_" + t, () => Tutorial_Check[t], v => Tutorial_Check[t] = v)),
@@ -78,7 +67,7 @@ public sealed partial class Link_Script
         Int("AD_Get_Coin_Count", () => AD_Get_Coin_Count, v => AD_Get_Coin_Count = v, 0, int.MaxValue),
         Bool("Auto_Shot_Check", () => Auto_Shot_Check, v => Auto_Shot_Check = v),
         Int("Drone_Now_Index", () => Drone_Now_Index, v => Drone_Now_Index = v, 0, Drone_List_Index.Length - 1),
-        Int("Energy_Count", () => Energy_Count, v => Energy_Count = v, 0, int.MaxValue),
+        Int("Energy_Count", () => Energy_Count, v => Energy_Count = v, 0, int.MaxValue, first: 10),
     ];
 
     // ---- weapons ----
@@ -94,9 +83,9 @@ public sealed partial class Link_Script
         if (Store.GetInt(Weapon_Data_Load_Check_Key) == 0)
         {
             Store.SetInt(Weapon_Data_Load_Check_Key, 1);
-            Own(First_Weapon_1_Index);
-            Own(First_Weapon_2_Index);
-            foreach (var f in Free_Weapon_Index) Own(f);
+            Weapons.Own(First_Weapon_1_Index);
+            Weapons.Own(First_Weapon_2_Index);
+            foreach (var f in Free_Weapon_Index) Weapons.Own(f);
             Weapon_Data_Save();
             return;
         }
@@ -105,11 +94,6 @@ public sealed partial class Link_Script
             // A weapon added to the table after the first run has no keys yet: it starts locked.
             if (Store.GetInt("Index" + n) == 0) continue;
             foreach (var k in Weapon_Keys(n, w)) k.Load();
-        }
-
-        void Own(int index)
-        {
-            if (Weapon_Class.TryGetValue(index, out var w)) w.Lock_State = (int)LOCK_STATE.UPGRADE;
         }
     }
 
@@ -186,15 +170,7 @@ public sealed partial class Link_Script
         if (Store.GetInt(Option_Check_Key) == 0)
         {
             Store.SetInt(Option_Check_Key, 1);
-            Option_Sound = 0.3f;
-            Option_Control = 0.5f;
-            Option_Zoom_Control = 0.5f;
-            Option_Language = Get_Language_Index();
-            stored_Option_Language = Option_Language;
-            User_ID = Make_User_ID(Platform.System.DeviceUniqueIdentifier);
-            Review_Popup_Check = 0;
-            Option_Push_Event = true;
-            Option_Vibration = true;
+            foreach (var k in Option_Keys) k.First_Run();
             Option_Data_Save();
             return;
         }
@@ -215,15 +191,16 @@ public sealed partial class Link_Script
 
     private Saved_Key[] Option_Keys => option_Keys ??=
     [
-        Float("Sound", () => Option_Sound, v => Option_Sound = v, 0f, 1f),
-        Float("Control", () => Option_Control, v => Option_Control = v, 0f, 1f),
-        Float("Zoom_Control", () => Option_Zoom_Control, v => Option_Zoom_Control = v, 0f, 1f),
+        Float("Sound", () => Option_Sound, v => Option_Sound = v, 0f, 1f, first: 0.3f),
+        Float("Control", () => Option_Control, v => Option_Control = v, 0f, 1f, first: 0.5f),
+        Float("Zoom_Control", () => Option_Zoom_Control, v => Option_Zoom_Control = v, 0f, 1f, first: 0.5f),
         new("Option_Language", Option_Language_Load,
-            () => Store.SetInt("Option_Language", LaunchOptions.Current.LangIndex >= 0 ? stored_Option_Language : Option_Language)),
-        Text("User_ID", () => User_ID, v => User_ID = v),
+            () => Store.SetInt("Option_Language", LaunchOptions.Current.LangIndex >= 0 ? stored_Option_Language : Option_Language),
+            () => Option_Language = stored_Option_Language = Get_Language_Index()),
+        Text("User_ID", () => User_ID, v => User_ID = v, first: () => Make_User_ID(Platform.System.DeviceUniqueIdentifier)),
         Int("Review_Popup_Check", () => Review_Popup_Check, v => Review_Popup_Check = v),
-        Bool("Option_Push_Event", () => Option_Push_Event, v => Option_Push_Event = v),
-        Bool("Option_Vibration", () => Option_Vibration, v => Option_Vibration = v),
+        Bool("Option_Push_Event", () => Option_Push_Event, v => Option_Push_Event = v, first: true),
+        Bool("Option_Vibration", () => Option_Vibration, v => Option_Vibration = v, first: true),
     ];
 
     private void Option_Language_Load()
@@ -254,54 +231,23 @@ public sealed partial class Link_Script
 
     // ---- saved keys ----
 
-    /// <summary>One saved value: its key, how a load reads it into the game and how a save writes it.</summary>
-    private readonly record struct Saved_Key(string Key, Action Load, Action Save);
+    private readonly SavedKeys saved = new(() => Prefs.Store);
 
-    // Whole numbers and decimals read back outside their range are brought into it (see Held).
-    private Saved_Key Int(string key, Func<int> get, Action<int> set, int min = int.MinValue, int max = int.MaxValue) =>
-        new(key, () => set(Held(key, min, max)), () => Store.SetInt(key, get()));
+    private Saved_Key Int(string key, Func<int> get, Action<int> set, int min = int.MinValue, int max = int.MaxValue, int first = 0) =>
+        saved.Int(key, get, set, min, max, first);
 
-    private Saved_Key Float(string key, Func<float> get, Action<float> set, float min, float max) =>
-        new(key, () => set(Held(key, min, max)), () => Store.SetFloat(key, get()));
+    private Saved_Key Float(string key, Func<float> get, Action<float> set, float min, float max, float first = 0f) =>
+        saved.Float(key, get, set, min, max, first);
 
-    private static Saved_Key Bool(string key, Func<bool> get, Action<bool> set) =>
-        new(key, () => set(SAVE_Script.LoadData_Get_Bool(key)), () => SAVE_Script.SaveData(key, get()));
+    private static Saved_Key Bool(string key, Func<bool> get, Action<bool> set, bool first = false) => SavedKeys.Bool(key, get, set, first);
 
-    private static Saved_Key Text(string key, Func<string> get, Action<string> set) =>
-        new(key, () => set(Store.GetString(key)), () => Store.SetString(key, get()));
+    private Saved_Key Text(string key, Func<string> get, Action<string> set, Func<string>? first = null) => saved.Text(key, get, set, first);
 
-    // ---- values the game can hold ----
-
-    // A hand-edited or damaged value outside what the game can hold is brought back into range and
-    // logged once per key, rather than left to fail later in a shop, a battle or a save.
-    private readonly HashSet<string> reported_Out_Of_Range = new();
-
-    private int Held(string key, int min, int max)
-    {
-        int v = Store.GetInt(key);
-        if (v >= min && v <= max) return v;
-        int kept = Math.Clamp(v, min, max);
-        if (reported_Out_Of_Range.Add(key)) Log.Warn($"Saved value '{key}' = {v} is outside {min}..{max}; using {kept}.");
-        return kept;
-    }
-
-    private float Held(string key, float min, float max)
-    {
-        float v = Store.GetFloat(key);
-        if (v >= min && v <= max) return v;
-        float kept = float.IsNaN(v) ? min : Math.Clamp(v, min, max);
-        if (reported_Out_Of_Range.Add(key)) Log.Warn($"Saved value '{key}' = {v.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside {min.ToString(System.Globalization.CultureInfo.InvariantCulture)}..{max.ToString(System.Globalization.CultureInfo.InvariantCulture)}; using {kept.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
-        return kept;
-    }
+    private int Held(string key, int min, int max) => saved.Held(key, min, max);
 
     /// <summary>Written without a commit: the next save of any group stores it.</summary>
     public void Stage_Data_Save(int Stage_Index, int Rank) => Store.SetInt("Stage_" + Stage_Index, Rank);
 
     /// <summary>The stage-select page (ten stages a page) of the furthest open stage; -1 when none is open.</summary>
-    public int Stage_Max_Page()
-    {
-        for (int p = 0; p < Stage_Max_Probe; p++)
-            if (Stage_Data_Load(p * 10 + 1) == 0) return p - 1;
-        return 0;
-    }
+    public int Stage_Max_Page() => StageResults.Max_Page(Stage_Data_Load, Stage_Max_Probe);
 }

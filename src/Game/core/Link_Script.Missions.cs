@@ -5,45 +5,28 @@ namespace Holdout.Game;
 /// <summary>Where a mission stands.</summary>
 public enum MISSION_STATE { IN_PROGRESS = 0, READY = 1, DONE = 2 }
 
+// The counting and collecting rules live in MissionProgress; here they meet the saves and the purse.
 public sealed partial class Link_Script
 {
+    private MissionProgress? missions;
+
+    /// <summary>The mission rules over <see cref="Mission_Repeat_Class"/>, <see cref="Mission_Achievement_Class"/> and the mission table.</summary>
+    public MissionProgress Missions => missions ??= new MissionProgress(Mission_Repeat_Class, Mission_Achievement_Class, ALLDATA.MAKE_MISSOIN_DATA);
+
     /// <summary>Counts an event toward a mission; stops at the target until the reward is collected.</summary>
     public void Mission_Count_Check(MISSION_INDEX _Misson_Index, int Plus_Count, bool Save_Check)
     {
-        int id = (int)_Misson_Index;
-        if (!ALLDATA.MAKE_MISSOIN_DATA.TryGetValue(id, out var row))
-        {
-            if (ALLDATA.MAKE_MISSOIN_DATA.Count > 0) Log.Warn($"Mission {id} is not in the mission table; the event is not counted.");
-            return;
-        }
-        bool repeat = row.Mission_Type == (int)MISSION_TYPE.REPEAT;
-        if (!repeat && row.Mission_Type != (int)MISSION_TYPE.ACHIEVEMENT) return;
-        var records = repeat ? Mission_Repeat_Class : Mission_Achievement_Class;
-        if (!records.TryGetValue(id, out var r) || r.Count >= row.Count) return;
-        r.Count = Math.Min(row.Count, r.Count + Plus_Count);
-        if (!Save_Check) return;
-        if (repeat) Mission_Repeat_Data_Save(); else Mission_Achievement_Data_Save();
+        var changed = Missions.Count((int)_Misson_Index, Plus_Count);
+        if (Save_Check) Mission_Group_Save(changed);
     }
 
     /// <summary>The progress record of a mission, from whichever dictionary holds it.</summary>
-    public MISSION_SAVE_DATA_CLASS? Mission_Record(int index) =>
-        Mission_Repeat_Class.TryGetValue(index, out var r) ? r
-        : Mission_Achievement_Class.TryGetValue(index, out var a) ? a : null;
+    public MISSION_SAVE_DATA_CLASS? Mission_Record(int index) => Missions.Record(index);
 
-    public MISSION_STATE Mission_State(int index)
-    {
-        var r = Mission_Record(index);
-        if (r == null || !ALLDATA.MAKE_MISSOIN_DATA.TryGetValue(index, out var row) || r.Count < row.Count) return MISSION_STATE.IN_PROGRESS;
-        return r.Get_Check == 0 ? MISSION_STATE.READY : MISSION_STATE.DONE;
-    }
+    public MISSION_STATE Mission_State(int index) => Missions.State(index);
 
     /// <summary>True when any mission's reward waits to be collected (the menu and result badges).</summary>
-    public bool Mission_Reward_Ready_Check()
-    {
-        foreach (var r in Mission_Repeat_Class.Keys) if (Mission_State(r) == MISSION_STATE.READY) return true;
-        foreach (var a in Mission_Achievement_Class.Keys) if (Mission_State(a) == MISSION_STATE.READY) return true;
-        return false;
-    }
+    public bool Mission_Reward_Ready_Check() => Missions.Reward_Ready();
 
     /// <summary>
     /// Collects a ready reward: an achievement is marked done, a repeat mission starts again from 0;
@@ -52,14 +35,18 @@ public sealed partial class Link_Script
     /// </summary>
     public MAKE_MISSION_DATA_CLASS? Mission_Reward_Get(int index)
     {
-        if (Mission_State(index) != MISSION_STATE.READY) return null;
-        var row = ALLDATA.MAKE_MISSOIN_DATA[index];
-        var r = Mission_Record(index)!;
-        if (row.Mission_Type == (int)MISSION_TYPE.ACHIEVEMENT) { r.Get_Check = 1; Mission_Achievement_Data_Save(); }
-        else { r.Count = 0; Mission_Repeat_Data_Save(); }
+        var row = Missions.Collect(index, out var changed);
+        if (row == null) return null;
+        Mission_Group_Save(changed);
         Reward_Add((MISSION_REWARD_TYPE)row.Reward_Type, row.Reward_Value);
         Player_Data_Save();
         return row;
+    }
+
+    private void Mission_Group_Save(MISSION_TYPE group)
+    {
+        if (group == MISSION_TYPE.REPEAT) Mission_Repeat_Data_Save();
+        else if (group == MISSION_TYPE.ACHIEVEMENT) Mission_Achievement_Data_Save();
     }
 
     /// <summary>Adds an amount to the counter of a reward kind (missions, gifts); no save.</summary>

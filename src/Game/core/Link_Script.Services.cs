@@ -34,8 +34,7 @@ public sealed partial class Link_Script
     /// <summary>Consecutive open stages from stage 1; a count that reaches the limit reports 0.</summary>
     public long Leaderboard_Score()
     {
-        int n = 0;
-        while (n < Leaderboard_Stage_Limit && Stage_Data_Load(n + 1) != 0) n++;
+        int n = StageResults.Open_Run(Stage_Data_Load, Leaderboard_Stage_Limit);
         return n >= Leaderboard_Stage_Limit ? 0 : n;
     }
 }

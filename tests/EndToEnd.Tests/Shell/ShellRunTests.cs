@@ -21,6 +21,7 @@ public class ShellRunTests
         Assert.Contains("Quit after 300 frames", r.Stderr);
         Assert.Matches(@"frames 300, [0-9.]+ fps, frame mean [0-9.]+ ms, slowest [0-9.]+ ms", r.Stdout);
         Assert.Matches(@"allocated [0-9.]+ KB/frame, collections gen0 \d+, gen1 \d+, gen2 \d+; steady \(frames 150-300\): [0-9.]+ KB/frame", r.Stdout);
+        Assert.Matches(@"memory at frame 300: RSS [0-9.]+ MB = managed heap [0-9.]+ \(objects [0-9.]+\) \+ native anon [0-9.]+ \+ libLLVM [0-9.]+.*; the sounds take [0-9.]+ MB", r.Stdout);
     }
 
     [Theory]

@@ -131,3 +131,32 @@ public class SynthTests
         Assert.True(Rms(Synth.LowPass(high, 200f)) < before * 0.1f);
     }
 }
+
+public class AudioClipTests
+{
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 32767)]
+    [InlineData(-1f, -32767)]
+    [InlineData(0.5f, 16383)]
+    [InlineData(3f, 32767)]
+    [InlineData(-7f, -32767)]
+    [InlineData(float.PositiveInfinity, 32767)]
+    [InlineData(float.NegativeInfinity, -32767)]
+    [InlineData(float.NaN, 0)]
+    public void Samples_are_stored_as_clamped_16_bit_pcm(float sample, short pcm)
+    {
+        var clip = new AudioClip("one", new[] { sample });
+        Assert.Equal(pcm, clip.Pcm.Span[0]);
+        Assert.Equal(2, clip.SizeBytes);
+    }
+
+    [Fact]
+    public void Read_samples_give_back_the_made_sound_within_one_step()
+    {
+        var made = Synth.Sine(0.05f, 440f);
+        var back = new AudioClip("sine", made).ReadSamples();
+        Assert.Equal(made.Length, back.Length);
+        for (int i = 0; i < made.Length; i++) Assert.InRange(back[i] - made[i], -1f / 16384f, 1f / 16384f);
+    }
+}

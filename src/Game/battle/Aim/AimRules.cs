@@ -34,4 +34,11 @@ public static class AimRules
 
     /// <summary>The crosshair spread after one frame of recovery.</summary>
     public static float Spread_Recover(float spread, float dt, float minus, float start) => MathF.Max(start, spread - dt * minus);
+
+    /// <summary>Degrees per pixel of drag for the weapon in hand: the zoom option's while it is zoomed in.</summary>
+    public static float Drag_Sensitivity(WEAPON_Script? weapon, float option, float zoomOption) =>
+        Sensitivity(weapon != null && weapon.Zoom_State == ZOOM_STATE.ZOOM_IN ? zoomOption : option);
+
+    /// <summary>A beam keeps firing a moment after its target leaves the crosshair (auto-shot), so it does not flicker.</summary>
+    public static bool Holds_After_Sighting(string? weaponKind) => WeaponKinds.Of(weaponKind).Shot_Form == SHOT_FORM.BEAM;
 }

@@ -3,199 +3,44 @@ using Holdout.Engine;
 
 namespace Holdout.Game;
 
-// The last-shot kill camera: the world freezes, the winning bullet flies in slow motion followed by
-// a camera of its own from one of six angles, the zombie falls when it arrives, then the clear.
-public partial class GAMEPLAY_Script
+// The last-shot kill camera, in KillCam; the controller keeps its names and is the camera's stage.
+public partial class GAMEPLAY_Script : IKillCamStage
 {
-    public bool Last_Shot_Use_Check;
-    public ZOMBIE_Script? Last_Shot_Zombie_Script;
-    public bool Last_Shot_Head_Check;
-    public Vector3 Last_Target_Hit_Pos;
-    public LAST_SHOT_STATE Last_Shot_State;
-    public LAST_SHOT_RENDER_STATE Last_Shot_Render_State;
-    public float Last_Shot_Time;
-    public Vector3 Last_Shot_Hit_Shake_Vec;
-    public LAST_BULLET_Script? Last_Bullet_Script;
-    public Vector3 Dir_Up, Dir_Forward, Dir_Back, Dir_Left, Dir_Right;
+    private KillCam? killCam;
+    public KillCam Kill_Cam => killCam ??= new KillCam(this);
 
-    /// <summary>Each bullet hit on a zombie records whether it was far enough away to be replayed.</summary>
-    public void Last_Shot_Distance_Check(Vector3 Point_1, Vector3 Point_2)
-    {
-        if (Game_Clear_Check) return;
-        Last_Shot_Use_Check = Vector3.Distance(Point_1, Point_2) > ShotRules.Last_Shot_Distance;
-    }
+    public bool Last_Shot_Use_Check { get => Kill_Cam.Last_Shot_Use_Check; set => Kill_Cam.Last_Shot_Use_Check = value; }
+    public ZOMBIE_Script? Last_Shot_Zombie_Script { get => Kill_Cam.Last_Shot_Zombie_Script; set => Kill_Cam.Last_Shot_Zombie_Script = value; }
+    public bool Last_Shot_Head_Check { get => Kill_Cam.Last_Shot_Head_Check; set => Kill_Cam.Last_Shot_Head_Check = value; }
+    public Vector3 Last_Target_Hit_Pos { get => Kill_Cam.Last_Target_Hit_Pos; set => Kill_Cam.Last_Target_Hit_Pos = value; }
+    public LAST_SHOT_STATE Last_Shot_State { get => Kill_Cam.Last_Shot_State; set => Kill_Cam.Last_Shot_State = value; }
+    public LAST_SHOT_RENDER_STATE Last_Shot_Render_State { get => Kill_Cam.Last_Shot_Render_State; set => Kill_Cam.Last_Shot_Render_State = value; }
+    public float Last_Shot_Time { get => Kill_Cam.Last_Shot_Time; set => Kill_Cam.Last_Shot_Time = value; }
+    public Vector3 Last_Shot_Hit_Shake_Vec { get => Kill_Cam.Last_Shot_Hit_Shake_Vec; set => Kill_Cam.Last_Shot_Hit_Shake_Vec = value; }
+    public LAST_BULLET_Script? Last_Bullet_Script { get => Kill_Cam.Last_Bullet_Script; set => Kill_Cam.Last_Bullet_Script = value; }
+    public Vector3 Dir_Up => Kill_Cam.Dir_Up;
+    public Vector3 Dir_Forward => Kill_Cam.Dir_Forward;
+    public Vector3 Dir_Back => Kill_Cam.Dir_Back;
+    public Vector3 Dir_Left => Kill_Cam.Dir_Left;
+    public Vector3 Dir_Right => Kill_Cam.Dir_Right;
 
-    /// <summary>The kill camera will show this kill: the zombie and the drone hold back its fall and effects.</summary>
-    public bool Last_Zombie_Check() => Last_Shot_Use_Check && Game_Clear_Check;
+    public void Last_Shot_Distance_Check(Vector3 Point_1, Vector3 Point_2) => Kill_Cam.Distance_Check(Point_1, Point_2, Game_Clear_Check);
+    public bool Last_Zombie_Check() => Kill_Cam.Zombie_Check(Game_Clear_Check);
+    public void Last_Shot_Init() => Kill_Cam.Enter();
+    public void Last_Shot_Opeartion() { if (Kill_Cam.Frame(Time.DeltaTime)) GamePlay_State = GAMEPLAY_STATE.GAME_RESULT_INIT; }
+    public void Last_Button_Make(LAST_BULLET_KIND kind, Vector3 _Last_Target_Hit_Pos) => Kill_Cam.Make_Bullet(kind, _Last_Target_Hit_Pos);
+    public void Last_Shot_Explosion_Make() => Kill_Cam.Make_Explosion();
+    public void Last_Shot_Zombie_Die_Animator() => Kill_Cam.Zombie_Fall();
+    public static Quaternion SmoothLooAk(Transform Rotation_Transform, Vector3 Target_Position, float Speed) =>
+        KillCam.SmoothLooAk(Rotation_Transform, Target_Position, Speed);
 
-    /// <summary>Entering the sequence: the world freezes, the HUD goes, the shake stops.</summary>
-    public void Last_Shot_Init()
-    {
-        foreach (var z in Zombie_Script.Values)
-        {
-            if (z == null || z.IsDestroyed) continue;
-            z.Zombie_Stop_Init(true);
-            z.Animator_Speed_Init(0f);
-        }
-        Game_UI_Script?.Panel_View(false);
-        var cam = Cameras;
-        if (cam != null) { cam.Shake_Time = 0f; cam.Shake_Size = 1f; }
-        PlasmaGun_LaserBeam_Disable();
-        Last_Shot_State = LAST_SHOT_STATE.INIT;
-        Last_Shot_Render_State = LAST_SHOT_RENDER_STATE.RENDER_1;
-    }
-
-    public void Last_Shot_Opeartion()
-    {
-        switch (Last_Shot_State)
-        {
-            case LAST_SHOT_STATE.INIT: Last_Shot_Init_Step(); break;
-            case LAST_SHOT_STATE.MOVE: Last_Shot_Move_Step(Time.DeltaTime); break;
-            case LAST_SHOT_STATE.HIT: Last_Shot_Hit_Step(Time.DeltaTime); break;
-        }
-    }
-
-    private void Last_Shot_Init_Step()
-    {
-        Time.TimeScale = LastShotRules.Slow_Time_Scale;
-        Last_Shot_Time = 0f;
-        Cameras_For_Kill(true);
-        var w = Weapon_In_Hand();
-        if (w != null && WeaponKind.Is_Shotgun(w.Weapon_Type))
-        {
-            Last_Button_Make(LAST_BULLET_KIND.SHOTGUN, Last_Target_Hit_Pos);
-            for (int i = 0; i < ShotRules.Shotgun_Pellets - 1; i++)
-                if (Physics.Raycast(Screen_Camera_Ray(), out var hit, float.PositiveInfinity, Shot_Layer_Mask))
-                    Last_Button_Make(LAST_BULLET_KIND.SHOTGUN_CLONE, hit.Point);
-        }
-        else Last_Button_Make(LAST_BULLET_KIND.NORMAL, Last_Target_Hit_Pos);
-        Last_Shot_Explosion_Make();
-        SoundManager.i.Effect(WeaponSounds.Kill_Cam_Whoosh);
-        Last_Shot_Render_State = (LAST_SHOT_RENDER_STATE)Rng.Range(0, 6);
-        Last_Shot_State = LAST_SHOT_STATE.MOVE;
-    }
-
-    /// <summary>Swaps the play and weapon cameras for the kill camera, which starts where the eyes are.</summary>
-    private void Cameras_For_Kill(bool on)
-    {
-        var cam = Cameras;
-        if (cam == null) return;
-        if (cam.Play_Camera != null) cam.Play_Camera.Enabled = !on;
-        if (cam.Weapon_Camera != null) cam.Weapon_Camera.Enabled = !on;
-        if (cam.Last_Shot_Camera_OJ == null) return;
-        if (on && cam.Play_Camera_OJ != null)
-        {
-            cam.Last_Shot_Camera_OJ.Transform.SetPositionAndRotation(cam.Play_Camera_OJ.Position, cam.Play_Camera_OJ.Rotation);
-            if (cam.Last_Shot_Camera_Component != null && cam.Play_Camera != null)
-                cam.Last_Shot_Camera_Component.FieldOfView = cam.Play_Camera.FieldOfView;
-        }
-        cam.Last_Shot_Camera_OJ.SetActive(on);
-    }
-
-    public void Last_Button_Make(LAST_BULLET_KIND kind, Vector3 _Last_Target_Hit_Pos)
-    {
-        string path = kind == LAST_BULLET_KIND.NORMAL ? EffectPaths.LAST_BULLET_OJ : EffectPaths.LAST_BULLET_SHOTGUN_OJ;
-        var copy = Effect_Make(path, Vector3.Zero, Quaternion.Identity);
-        if (copy == null) return;
-        copy.Name = "LAST_BULLET_OJ";
-        copy.Transform.SetParent(null);
-        var bullet = copy.GetComponent<LAST_BULLET_Script>();
-        if (bullet == null) return;
-        if (kind != LAST_BULLET_KIND.SHOTGUN_CLONE) Last_Bullet_Script = bullet;
-        bullet.Init(kind, Shot_Hit_Start_Transform?.Position ?? Camera_Position(), _Last_Target_Hit_Pos);
-    }
-
-    /// <summary>The muzzle blast the kill camera opens on.</summary>
-    public void Last_Shot_Explosion_Make() =>
-        Effect_Make(EffectPaths.LAST_SHOT_EXPLOSION, Shot_Hit_Start_Transform?.Position ?? Camera_Position(),
-            Shot_Hit_Start_Transform?.Rotation ?? Quaternion.Identity);
-
-    private void Last_Shot_Move_Step(float dt)
-    {
-        Last_Shot_Time += dt;
-        if (Last_Shot_Time >= LastShotRules.Early_Time) Time.TimeScale = 1f;
-        Dir_Up = Dir_Forward = Dir_Back = Dir_Left = Dir_Right = Vector3.Zero;
-        var b = Last_Bullet_Script;
-        var cam = Cameras;
-        if (b == null || b.IsDestroyed)
-        {
-            // Nothing to follow: go straight to the fall and the clear.
-            Last_Shot_Arrived(cam);
-            return;
-        }
-        var bt = b.Transform;
-        var f = LastShotRules.Framing(Last_Shot_Render_State, Last_Shot_Time < LastShotRules.Early_Time);
-        Dir_Up = bt.Up * f.Up;
-        Dir_Forward = bt.Forward * f.Forward;
-        Dir_Back = -bt.Forward * f.Back;
-        Dir_Left = -bt.Right * f.Left;
-        Dir_Right = bt.Right * f.Right;
-        var target = bt.Position + Dir_Up + Dir_Forward + Dir_Back + Dir_Left + Dir_Right;
-        var kill = cam?.Last_Shot_Camera_OJ?.Transform;
-        if (kill != null)
-        {
-            var c = cam!.Last_Shot_Camera_Component;
-            if (c != null) c.FieldOfView += (f.Fov - c.FieldOfView) * Math.Clamp(dt * 10f, 0f, 1f);
-            kill.Rotation = SmoothLooAk(kill, bt.Position, f.Look_Speed);
-            kill.Position = Vector3.Lerp(kill.Position, target, Math.Clamp(dt * f.Move_Factor, 0f, 1f));
-        }
-        if (b.End_Pos_Check) Last_Shot_Arrived(cam);
-    }
-
-    private void Last_Shot_Arrived(GAMECAMERA_Script? cam)
-    {
-        foreach (var z in Zombie_Script.Values)
-            if (z != null && !z.IsDestroyed) z.Animator_Speed_Init(1f);
-        Last_Shot_Zombie_Die_Animator();
-        Last_Shot_Time = 0f;
-        var kill = cam?.Last_Shot_Camera_OJ?.Transform;
-        Last_Shot_Hit_Shake_Vec = kill != null ? Euler.FromQuaternion(kill.LocalRotation) : Vector3.Zero;
-        Link.Vibration_Start(0.15f);
-        Last_Shot_State = LAST_SHOT_STATE.HIT;
-    }
-
-    private void Last_Shot_Hit_Step(float dt)
-    {
-        Last_Shot_Time += dt;
-        var cam = Cameras;
-        var kill = cam?.Last_Shot_Camera_OJ?.Transform;
-        if (Last_Shot_Time <= LastShotRules.Hit_Shake_Time && kill != null)
-        {
-            var v = Last_Shot_Hit_Shake_Vec;
-            float t = LastShotRules.Hit_Tremble;
-            kill.LocalRotation = Euler.ToQuaternion(v.X + Rng.Range(-t, t), v.Y + Rng.Range(-t, t), v.Z);
-        }
-        if (Last_Shot_Time < LastShotRules.Hit_End_Time) return;
-        Last_Shot_Time = 0f;
-        Cameras_For_Kill(false);
-        Game_UI_Script?.Panel_View(true);
-        Game_UI_Script?.Normal_Kill_UI_OJ?.SetActive(false);
-        Game_UI_Script?.Head_Kill_Text_OJ?.SetActive(false);
-        GamePlay_State = GAMEPLAY_STATE.GAME_RESULT_INIT;
-    }
-
-    /// <summary>The recorded zombie falls now that the bullet has reached it.</summary>
-    public void Last_Shot_Zombie_Die_Animator()
-    {
-        var z = Last_Shot_Zombie_Script;
-        if (z == null || z.IsDestroyed)
-        {
-            Log.Error("Last_Shot_Zombie_Script : 라스트샷에 죽은 좀비가 셋팅됐는데 다른 이유때문에 오브젝트가 사라졌다");
-            return;
-        }
-        try { z.Ani_Die_Play(); }
-        catch (Exception e)
-        {
-            Log.Error("Exception : 라스트샷에 죽은 좀비가 셋팅됐는데 다른 이유때문에 오브젝트가 사라졌다 : " + e.Message);
-        }
-    }
-
-    /// <summary>A rotation turned from the transform's toward looking at the target, by frame time × speed.</summary>
-    public static Quaternion SmoothLooAk(Transform Rotation_Transform, Vector3 Target_Position, float Speed)
-    {
-        var dir = Target_Position - Rotation_Transform.Position;
-        if (dir.LengthSquared() < 1e-10f) return Rotation_Transform.Rotation;
-        var look = Euler.LookRotation(dir, Vector3.UnitY);
-        return Quaternion.Slerp(Rotation_Transform.Rotation, look, Math.Clamp(Time.DeltaTime * Speed, 0f, 1f));
-    }
+    IReadOnlyDictionary<int, ZOMBIE_Script> IKillCamStage.Zombies => Zombie_Script;
+    GAME_UI_Script? IKillCamStage.Hud => Game_UI_Script;
+    string? IKillCamStage.Weapon_Kind => Weapon_In_Hand()?.Weapon_Type;
+    Vector3 IKillCamStage.Muzzle_Position => Shot_Hit_Start_Transform?.Position ?? Camera_Position();
+    Quaternion IKillCamStage.Muzzle_Rotation => Shot_Hit_Start_Transform?.Rotation ?? Quaternion.Identity;
+    Vector3? IKillCamStage.Scatter_Hit() => Physics.Raycast(Screen_Camera_Ray(), out var hit, float.PositiveInfinity, Shot_Layer_Mask) ? hit.Point : null;
+    void IKillCamStage.Beam_Off() => PlasmaGun_LaserBeam_Disable();
+    void IKillCamStage.Vibrate(float seconds) => Link.Vibration_Start(seconds);
+    GameObject? IKillCamStage.Effect(string path, Vector3 position, Quaternion rotation) => Effect_Make(path, position, rotation);
 }

@@ -23,82 +23,69 @@ public sealed partial class ZOMBIE_Script
                 break;
 
             case ZOMBIE_MOVE_STATE.STOP:
-                if (Atk_State == ATK_STATE.ATK_TRIGGER)
+                if (Attack.Triggered)
                 {
-                    Atk_State = ATK_STATE.IDLE;
+                    Attack.Land();
                     Throw_Operation(Boss_Emeny_Throw_Path);
                     // The weapon has left its hand.
                     Boss_Weapon_OJ?.SetActive(false);
                 }
                 else if (Atk_State == ATK_STATE.IDLE)
                 {
-                    if (Zombie_NOW_HP <= Zombie_MAX_HP * Boss_Disappear_HP)
+                    if (Raid_Boss.Vanish_Check(Zombie_NOW_HP, Zombie_MAX_HP))
                     {
-                        Boss_Disappear_Time = 0f;
-                        Boss_Disappear_HP = MathF.Max(0f, Boss_Disappear_HP - 0.2f);
                         Boss_Weapon_OJ?.SetActive(true);
                         Battle?.Make_Effect(Boss_Disappear_Effect_Path, Transform.Position, Transform.Rotation);
                         Cue(ZombieCue.Vanish);
                         Zombie_Move_State = ZOMBIE_MOVE_STATE.RAID_BOSS_DISAPPEAR_INIT;
                         break;
                     }
-                    Atk_Time += dt;
-                    if (Atk_Time >= 0.3f * Atk_Delay) Boss_Weapon_OJ?.SetActive(true);
-                    if (Atk_Time >= Atk_Delay)
-                    {
-                        Atk_Time = 0f;
-                        Atk_State = ATK_STATE.ATK_START;
-                        Ani_Play(ANI_INDEX.ATK);
-                    }
+                    bool start = Attack.Wind_Up(dt, out float elapsed);
+                    // The weapon comes into its hand a third of the way through the wind-up.
+                    if (elapsed >= 0.3f * Atk_Delay) Boss_Weapon_OJ?.SetActive(true);
+                    if (start) Ani_Play(ANI_INDEX.ATK);
                 }
                 break;
 
             case ZOMBIE_MOVE_STATE.RAID_BOSS_DISAPPEAR_INIT:
-                Boss_Disappear_Time += dt;
-                if (Boss_Disappear_Time >= 0.5f)
-                {
-                    Transform.Position = ZombieRules.Raid_Boss_Hidden_Pos;
-                    Boss_Disappear_Time = 0f;
-                    Zombie_Move_State = ZOMBIE_MOVE_STATE.RAID_BOSS_DISAPPEAR;
-                }
-                break;
-
             case ZOMBIE_MOVE_STATE.RAID_BOSS_DISAPPEAR:
-                Boss_Disappear_Time += dt;
-                if (Boss_Disappear_Time >= 1.5f)
-                {
-                    Boss_Disappear_Time = 0f;
-                    Boss_Respawn_Pos = Rng.Range(0, 9);
-                    for (int i = 0; i < Raid_Boss_Summon_Count; i++)
-                        Boss_Summon_Routines.Add(StartRoutine(Boss_Summon(i * Raid_Boss_Summon_Interval)));
-                    Zombie_Move_State = ZOMBIE_MOVE_STATE.RAID_BOSS_SHOW_INIT;
-                }
-                break;
-
             case ZOMBIE_MOVE_STATE.RAID_BOSS_SHOW_INIT:
-                Boss_Disappear_Time += dt;
-                if (Boss_Disappear_Time >= 5f)
-                {
-                    Boss_Disappear_Time = 0f;
-                    var p = Boss_Respawn_Point(Boss_Respawn_Pos);
-                    if (p != null) Battle?.Make_Effect(Boss_Disappear_Effect_Path, p.Position, p.Rotation);
-                    Cue(ZombieCue.Show);
-                    Zombie_Move_State = ZOMBIE_MOVE_STATE.RAID_BOSS_SHOW;
-                }
-                break;
-
             case ZOMBIE_MOVE_STATE.RAID_BOSS_SHOW:
-                Boss_Disappear_Time += dt;
-                if (Boss_Disappear_Time >= 1.5f)
-                {
-                    Boss_Disappear_Time = 0f;
-                    Take_Pose_Of(Boss_Respawn_Point(Boss_Respawn_Pos));
-                    Zombie_Move_State = ZOMBIE_MOVE_STATE.STOP;
-                }
+            {
+                var state = Zombie_Move_State;
+                var next = Raid_Boss.Advance(state, dt);
+                if (next == state) break;
+                Raid_Boss_Step_Done(state);
+                Zombie_Move_State = next;
                 break;
+            }
 
             case ZOMBIE_MOVE_STATE.DIE:
                 Die_Operation(dt);
+                break;
+        }
+    }
+
+    // What the raid boss does as each hidden state's time runs out.
+    private void Raid_Boss_Step_Done(ZOMBIE_MOVE_STATE state)
+    {
+        switch (state)
+        {
+            case ZOMBIE_MOVE_STATE.RAID_BOSS_DISAPPEAR_INIT:
+                Transform.Position = ZombieRules.Raid_Boss_Hidden_Pos;
+                break;
+            case ZOMBIE_MOVE_STATE.RAID_BOSS_DISAPPEAR:
+                Boss_Respawn_Pos = Rng.Range(0, 9);
+                for (int i = 0; i < Raid_Boss_Summon_Count; i++)
+                    Boss_Summon_Routines.Add(StartRoutine(Boss_Summon(i * Raid_Boss_Summon_Interval)));
+                break;
+            case ZOMBIE_MOVE_STATE.RAID_BOSS_SHOW_INIT:
+                var p = Boss_Respawn_Point(Boss_Respawn_Pos);
+                if (p != null) Battle?.Make_Effect(Boss_Disappear_Effect_Path, p.Position, p.Rotation);
+                Cue(ZombieCue.Show);
+                break;
+            case ZOMBIE_MOVE_STATE.RAID_BOSS_SHOW:
+                Take_Pose_Of(Boss_Respawn_Point(Boss_Respawn_Pos));
                 break;
         }
     }
@@ -133,36 +120,30 @@ public sealed partial class ZOMBIE_Script
             case ZOMBIE_MOVE_STATE.MOVE_INIT:
                 Cancel_Stage_Boss_Blow();
                 Stage_Boss_Ani(ANI_INDEX.MOVE);
-                agent?.SetDestination(End_Navi_Pos_Check ? End_Navi_Pos : End_Navi_Before_Pos);
-                RemainingDistance_TIme = 0f;
+                agent?.SetDestination(Approach.Destination);
+                Approach.Begin();
                 Zombie_Move_State = ZOMBIE_MOVE_STATE.MOVE;
                 break;
 
             case ZOMBIE_MOVE_STATE.MOVE:
                 if (agent == null) break;
-                if (!End_Navi_Pos_Check)
+                // The boss skips the approach lanes; the agent moves it.
+                switch (Approach.Step(agent.RemainingDistance, agent.Radius, Stop_Distance, dt, skipWaypoint: true))
                 {
-                    // The boss skips the approach lanes.
-                    End_Navi_Pos_Check = true;
-                    agent.SetDestination(End_Navi_Pos);
-                    break;
-                }
-                if (agent.RemainingDistance < Stop_Distance)
-                {
-                    RemainingDistance_TIme += dt;
-                    if (RemainingDistance_TIme > ZombieRules.Stop_Settle_Seconds)
-                    {
+                    case APPROACH_STEP.RETARGET:
+                        agent.SetDestination(End_Navi_Pos);
+                        break;
+                    case APPROACH_STEP.ARRIVED:
                         Stage_Boss_Ani(ANI_INDEX.IDLE);
-                        Atk_Time = 10f;
-                        Atk_State = ATK_STATE.IDLE;
+                        Attack.Ready();
                         agent.IsStopped = true;
                         Zombie_Move_State = ZOMBIE_MOVE_STATE.STOP;
-                    }
+                        break;
                 }
                 break;
 
             case ZOMBIE_MOVE_STATE.STOP:
-                if (agent != null && agent.Enabled && agent.RemainingDistance >= 2f * Stop_Distance)
+                if (agent != null && agent.Enabled && ZombieApproach.Pushed_Back(agent.RemainingDistance, Stop_Distance))
                 {
                     agent.IsStopped = false;
                     Zombie_Move_State = ZOMBIE_MOVE_STATE.MOVE_INIT;
@@ -174,10 +155,8 @@ public sealed partial class ZOMBIE_Script
                     if (NavMesh_Obstacle != null) NavMesh_Obstacle.Enabled = true;
                 }
                 // No barricade rule and no blow moment from the animation: it swings on its own clock.
-                Atk_Time += dt;
-                if (Atk_Time >= Atk_Delay)
+                if (Attack.Swing(dt))
                 {
-                    Atk_Time = 0f;
                     Stage_Boss_Ani(ANI_INDEX.ATK);
                     Cancel_Stage_Boss_Blow();
                     Stage_Boss_Atk_Routine = StartRoutine(Stage_Boss_Blow(Stage_Boss_Atk_Time));

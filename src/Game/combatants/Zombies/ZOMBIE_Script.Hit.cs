@@ -1,4 +1,3 @@
-using System.Numerics;
 using Holdout.Engine;
 
 namespace Holdout.Game;
@@ -9,68 +8,33 @@ public sealed partial class ZOMBIE_Script
     public ZOMBIE_HIT_RESULT Zombi_Hit_Operation(ZOMBIE_HIT_DATA Zombie_Hit_Data)
     {
         var hit = Zombie_Hit_Data;
-        if (hit == null) return ZOMBIE_HIT_RESULT.IGNORED;
-        if (Zombie_Move_State is ZOMBIE_MOVE_STATE.IDLE or ZOMBIE_MOVE_STATE.DOWN_START
-            or ZOMBIE_MOVE_STATE.DOWN_DROP or ZOMBIE_MOVE_STATE.DIE) return ZOMBIE_HIT_RESULT.IGNORED;
-        // A zombie left standing for the last-shot replay is already dead: further pellets of the
-        // same blast must not count it again.
-        if (Zombie_NOW_HP <= 0f) return ZOMBIE_HIT_RESULT.IGNORED;
-        if (!float.IsFinite(hit.Total_Damage) || hit.Total_Damage < 0f) return ZOMBIE_HIT_RESULT.IGNORED;
+        var wound = Health.Take(hit, Zombie_OJ_Type, Zombie_Move_State);
+        if (wound.Result == ZOMBIE_HIT_RESULT.IGNORED) return wound.Result;
 
         var battle = Battle;
-        if (Zombie_OJ_Type == ZOMBIE_TYPE.RAID_BOSS)
+        if (wound.Result == ZOMBIE_HIT_RESULT.KILLED)
         {
-            if (Zombie_Move_State != ZOMBIE_MOVE_STATE.STOP) return ZOMBIE_HIT_RESULT.IGNORED;
-            Zombie_NOW_HP -= hit.Total_Damage;
-            if (Zombie_NOW_HP <= 0f)
-            {
-                Zombie_NOW_HP = 0f;
-                battle?.Zombie_Kill_Count(hit.Head_Shot_Check, Zombie_Sex, hit.Weapon_Kind);
-                Kill_Fall(hit);
-            }
-            battle?.Boss_HP_Init(Zombie_NOW_HP, Zombie_MAX_HP);
-            return Zombie_NOW_HP <= 0f ? ZOMBIE_HIT_RESULT.KILLED : ZOMBIE_HIT_RESULT.DAMAGED;
-        }
-
-        Zombie_NOW_HP -= hit.Total_Damage;
-        if (Zombie_NOW_HP <= 0f)
-        {
-            Zombie_NOW_HP = 0f;
             if (battle != null)
             {
-                // Drone kills leave the player's combo alone.
-                if (hit.Weapon_Kind != ZombieHitKind.DRONE)
-                    battle.Head_Shot_Combo_Count = hit.Head_Shot_Check ? battle.Head_Shot_Combo_Count + 1 : 0;
-                battle.Kill_UI_View(hit.Head_Shot_Check, battle.Head_Shot_Combo_Count);
+                // No combo and no kill banner for the raid boss.
+                if (Zombie_OJ_Type != ZOMBIE_TYPE.RAID_BOSS)
+                {
+                    battle.Head_Shot_Combo_Count = ZombieHealth.Combo_After_Kill(battle.Head_Shot_Combo_Count, hit.Head_Shot_Check, hit.Weapon_Kind);
+                    battle.Kill_UI_View(hit.Head_Shot_Check, battle.Head_Shot_Combo_Count);
+                }
                 battle.Zombie_Kill_Count(hit.Head_Shot_Check, Zombie_Sex, hit.Weapon_Kind);
             }
             Kill_Fall(hit);
         }
         else
         {
-            if (Zombie_OJ_Type == ZOMBIE_TYPE.STAGE_BOSS)
-            {
-                Stage_Boss_Damage_Sum += hit.Total_Damage;
-                if (Stage_Boss_Damage_Sum >= Zombie_MAX_HP * ZombieRules.Flinch_Fraction)
-                {
-                    Stage_Boss_Damage_Sum = 0f;
-                    Zombie_Move_State = ZOMBIE_MOVE_STATE.WAIT_INIT;
-                }
-            }
-            else
-            {
-                Normal_Zombie_Damage_Sum += hit.Total_Damage;
-                if (Normal_Zombie_Damage_Sum >= Zombie_MAX_HP * ZombieRules.Flinch_Fraction)
-                {
-                    Normal_Zombie_Damage_Sum = 0f;
-                    Zombie_Move_State = ZOMBIE_MOVE_STATE.WAIT_INIT;
-                }
-            }
-            if (hit.Stun_Check) Stun_Effect_View(true);
-            if (hit.Burn_Check) Fire_Effect_View(true);
+            if (wound.Flinch) Zombie_Move_State = ZOMBIE_MOVE_STATE.WAIT_INIT;
+            if (wound.Stun) Stun_Effect_View(true);
+            if (wound.Burn) Fire_Effect_View(true);
         }
-        if (Zombie_OJ_Type == ZOMBIE_TYPE.STAGE_BOSS) battle?.Stage_Boss_HP_Init(Zombie_NOW_HP, Zombie_MAX_HP);
-        return Zombie_NOW_HP <= 0f ? ZOMBIE_HIT_RESULT.KILLED : ZOMBIE_HIT_RESULT.DAMAGED;
+        if (Zombie_OJ_Type == ZOMBIE_TYPE.RAID_BOSS) battle?.Boss_HP_Init(Zombie_NOW_HP, Zombie_MAX_HP);
+        else if (Zombie_OJ_Type == ZOMBIE_TYPE.STAGE_BOSS) battle?.Stage_Boss_HP_Init(Zombie_NOW_HP, Zombie_MAX_HP);
+        return wound.Result;
     }
 
     private void Kill_Fall(ZOMBIE_HIT_DATA hit)
@@ -104,16 +68,13 @@ public sealed partial class ZOMBIE_Script
     {
         if (View_Check)
         {
-            if (Stun_Effect_Check) return;
-            Stun_Effect_Check = true;
-            Stun_Effect_Time = 0f;
+            if (!Afflictions.Start_Stun()) return;
             Stun_Effect_OJ?.SetActive(true);
             Zombie_Move_State = ZOMBIE_MOVE_STATE.WAIT_INIT;
         }
         else
         {
-            Stun_Effect_Check = false;
-            Stun_Effect_Time = 0f;
+            Afflictions.End_Stun();
             Stun_Effect_OJ?.SetActive(false);
         }
     }
@@ -123,94 +84,52 @@ public sealed partial class ZOMBIE_Script
     {
         if (View_Check)
         {
-            if (Fire_Effect_Check) return;
-            Fire_Effect_Check = true;
-            Fire_Effect_Time = 0f;
-            Fire_Effect_Total_Time = 0f;
+            if (!Afflictions.Start_Burn()) return;
             Fire_Effect_OJ?.SetActive(true);
         }
         else
         {
-            Fire_Effect_Check = false;
-            Fire_Effect_Time = 0f;
-            Fire_Effect_Total_Time = 0f;
+            Afflictions.End_Burn();
             Fire_Effect_OJ?.SetActive(false);
         }
     }
 
-    // Frame times do not add up to whole seconds exactly; this keeps the tick count at one a second.
-    private const float Timer_Slack = 1e-4f;
-
     private void Fire_Effect_Operation(float dt)
     {
-        if (!Fire_Effect_Check || Zombie_NOW_HP <= 0f) return;
-        Fire_Effect_Time += dt;
-        if (Fire_Effect_Time >= ZombieRules.Burn_Tick_Seconds - Timer_Slack)
+        if (Zombie_NOW_HP <= 0f) return;
+        bool tick = Afflictions.Burn_Tick(dt, out bool over);
+        if (tick)
         {
-            Fire_Effect_Time = 0f;
             float damage = Battle?.Player_ATK(out _) ?? 0f;
             Zombi_Hit_Operation(new ZOMBIE_HIT_DATA { Total_Damage = damage, Weapon_Kind = ZombieHitKind.FIRE_DAMAGE });
         }
-        Fire_Effect_Total_Time += dt;
-        if (Fire_Effect_Check && Fire_Effect_Total_Time >= ZombieRules.Burn_Seconds - Timer_Slack) Fire_Effect_View(false);
+        if (over) Fire_Effect_View(false);
     }
 
     /// <summary>The ragdoll takes over, pushed by what killed the zombie.</summary>
     private void Ragdoll_Die_Operation()
     {
-        string kind = Ragdoll_Weapon_Kind;
-        float power = ZombieRules.Ragdoll_Push_Power(kind);
         foreach (var r in Ragdoll_Rigidbody.Values)
         {
             r.Ragdoll_Rigidbody.IsKinematic = false;
             r.Ragdoll_OJ.Layer = GameLayers.RagdollDie;
         }
-        var fall = WeaponKinds.Of(kind).Fall;
-        switch (fall)
+        var p = Transform.Position;
+        var push = ZombieFall.Plan(Ragdoll_Weapon_Kind, Ragdoll_Start_Pos, Ragdoll_Target_Pos, Ragdoll_Hit_OJ != null, p, Battle?.Camera_Position ?? p);
+        switch (push.How)
         {
-            case RAGDOLL_FALL.SHELL_BLAST:
+            case RagdollPush.Form.BLAST:
                 foreach (var r in Ragdoll_Rigidbody.Values)
-                    r.Ragdoll_Rigidbody.AddExplosionForce(20f, Ragdoll_Start_Pos, 3f, 0.5f);
+                    r.Ragdoll_Rigidbody.AddExplosionForce(push.Force, push.Center, push.Radius, push.Up);
                 break;
-            case RAGDOLL_FALL.BIG_BLAST:
-            case RAGDOLL_FALL.SMALL_BLAST:
-            {
-                bool big = fall == RAGDOLL_FALL.BIG_BLAST;
-                float force = big ? Rng.Range(15f, 25f) : Rng.Range(5f, 15f);
-                float radius = big ? Rng.Range(2f, 5f) : Rng.Range(1f, 3f);
-                float up = big ? Rng.Range(0.1f, 0.5f) : Rng.Range(0.05f, 0.2f);
-                var center = Blast_Center();
-                foreach (var r in Ragdoll_Rigidbody.Values)
-                    r.Ragdoll_Rigidbody.AddExplosionForce(force, center, radius, up);
-                break;
-            }
-            case RAGDOLL_FALL.COLLAPSE:
-                // It collapses where it stands.
-                break;
-            default:
-            {
-                if (Ragdoll_Hit_OJ == null) break;
-                var dir = Ragdoll_Target_Pos - Ragdoll_Start_Pos;
-                if (dir.LengthSquared() < 1e-10f) break;
-                dir = Vector3.Normalize(dir);
+            case RagdollPush.Form.HIT_BONE:
                 foreach (var r in Ragdoll_Rigidbody.Values)
                 {
                     if (r.Ragdoll_OJ != Ragdoll_Hit_OJ) continue;
-                    r.Ragdoll_Rigidbody.AddImpulse(dir * power);
+                    r.Ragdoll_Rigidbody.AddImpulse(push.Impulse);
                     break;
                 }
                 break;
-            }
         }
-    }
-
-    /// <summary>A grenade's push comes from beside the zombie, toward or away from the camera.</summary>
-    private Vector3 Blast_Center()
-    {
-        var p = Transform.Position;
-        var n = (Battle?.Camera_Position ?? p) - p;
-        n = n.LengthSquared() > 1e-10f ? Vector3.Normalize(n) : Vector3.Zero;
-        float a = Rng.Range(-2f, 2f), b = Rng.Range(-2f, 2f);
-        return new Vector3(p.X + n.X * a, p.Y, p.Z + n.Z * b);
     }
 }

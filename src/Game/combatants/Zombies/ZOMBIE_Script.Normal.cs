@@ -42,8 +42,8 @@ public sealed partial class ZOMBIE_Script
 
             case ZOMBIE_MOVE_STATE.MOVE_INIT:
                 Ani_Play(ANI_INDEX.MOVE);
-                agent?.SetDestination(End_Navi_Pos_Check ? End_Navi_Pos : End_Navi_Before_Pos);
-                RemainingDistance_TIme = 0f;
+                agent?.SetDestination(Approach.Destination);
+                Approach.Begin();
                 Zombie_Move_State = ZOMBIE_MOVE_STATE.MOVE;
                 break;
 
@@ -86,30 +86,21 @@ public sealed partial class ZOMBIE_Script
     private void Normal_Move(IZombieNavAgent? agent, float dt)
     {
         if (agent == null) return;
-        if (!End_Navi_Pos_Check)
+        switch (Approach.Step(agent.RemainingDistance, agent.Radius, Stop_Distance, dt))
         {
-            if (agent.RemainingDistance < agent.Radius * 6f)
-            {
-                End_Navi_Pos_Check = true;
+            case APPROACH_STEP.FOLLOW:
+                Follow_Agent(agent);
+                break;
+            case APPROACH_STEP.RETARGET:
                 agent.SetDestination(End_Navi_Pos);
-            }
-            else Follow_Agent(agent);
-            return;
-        }
-        if (agent.RemainingDistance < Stop_Distance)
-        {
-            RemainingDistance_TIme += dt;
-            if (RemainingDistance_TIme > ZombieRules.Stop_Settle_Seconds)
-            {
+                break;
+            case APPROACH_STEP.ARRIVED:
                 Ani_Play(ANI_INDEX.IDLE);
-                // So the first blow comes as soon as it stands.
-                Atk_Time = 10f;
-                Atk_State = ATK_STATE.IDLE;
+                Attack.Ready();
                 agent.IsStopped = true;
                 Zombie_Move_State = ZOMBIE_MOVE_STATE.STOP;
-            }
+                break;
         }
-        else Follow_Agent(agent);
     }
 
     private void Follow_Agent(IZombieNavAgent agent)
@@ -119,15 +110,15 @@ public sealed partial class ZOMBIE_Script
 
     private void Normal_Stop(IZombieNavAgent? agent, float dt)
     {
-        float d = Stop_Distance;
-        if (agent != null && agent.Enabled && agent.RemainingDistance >= 2f * d)
+        if (agent != null && agent.Enabled && ZombieApproach.Pushed_Back(agent.RemainingDistance, Stop_Distance))
         {
             // Pushed back: walk in again.
             agent.IsStopped = false;
             Zombie_Move_State = ZOMBIE_MOVE_STATE.MOVE_INIT;
             return;
         }
-        if (agent != null && agent.Enabled && ZombieRules.Is_Striking(Zombie_Atk_Type))
+        bool striker = ZombieRules.Is_Striking(Zombie_Atk_Type);
+        if (agent != null && agent.Enabled && striker)
         {
             // Strikers plant themselves: others walk around them.
             agent.Enabled = false;
@@ -135,23 +126,14 @@ public sealed partial class ZOMBIE_Script
         }
         if (Battle != null && Battle.Barricade_Active_Check) return;
 
-        if (Atk_State == ATK_STATE.ATK_TRIGGER)
+        if (Attack.Triggered)
         {
             // A blow waits its turn behind the one another striker has just landed.
-            if (ZombieRules.Is_Striking(Zombie_Atk_Type) && Battle != null && !Battle.Take_Strike_Turn()) return;
-            Atk_State = ATK_STATE.IDLE;
+            if (striker && Battle != null && !Battle.Take_Strike_Turn()) return;
+            Attack.Land();
             Attack_Blow();
         }
-        else if (Atk_State == ATK_STATE.IDLE)
-        {
-            Atk_Time += dt;
-            if (Atk_Time >= Atk_Delay)
-            {
-                Atk_Time = 0f;
-                Atk_State = ATK_STATE.ATK_START;
-                Ani_Play(ANI_INDEX.ATK);
-            }
-        }
+        else if (Attack.Wind_Up(dt)) Ani_Play(ANI_INDEX.ATK);
     }
 
     /// <summary>The blow of an ordinary zombie, at the animation's moment.</summary>
@@ -193,9 +175,9 @@ public sealed partial class ZOMBIE_Script
     {
         if (Stun_Effect_Check)
         {
-            if (Stun_Effect_Time == 0f) Ani_Play(ANI_INDEX.STUN);
-            Stun_Effect_Time += dt;
-            if (Stun_Effect_Time >= ZombieRules.Stun_Seconds)
+            bool over = Afflictions.Stun_Tick(dt, out bool starting);
+            if (starting) Ani_Play(ANI_INDEX.STUN);
+            if (over)
             {
                 Stun_Effect_View(false);
                 Zombie_Move_State = ZOMBIE_MOVE_STATE.NORMAL_START;

@@ -45,36 +45,48 @@ public sealed partial class ZOMBIE_Script : Component
     public ZOMBIE_ATK_TYPE Zombie_Atk_Type;
     public int Zombie_Atk_Distance;
     public int Zombie_Level;
-    public float Zombie_NOW_HP;
-    public float Zombie_MAX_HP;
+    public float Zombie_NOW_HP { get => Health.Now_HP; set => Health.Now_HP = value; }
+    public float Zombie_MAX_HP { get => Health.Max_HP; set => Health.Max_HP = value; }
     public float Zombie_Power;
     public float Zombie_Move_Speed;
-    public float Atk_Delay;
+    public float Atk_Delay { get => Attack.Delay; set => Attack.Delay = value; }
     public int Animator_Idel_Index;
     public int Animator_Move_Index;
     public int Animator_Atk_Index;
     public int Multiply;
 
+    // ---- the concerns, each in its own plain class (the fields above and below forward to them) ----
+    /// <summary>Health, and what a hit does to it.</summary>
+    public readonly ZombieHealth Health = new();
+    /// <summary>Stun and burning.</summary>
+    public readonly ZombieAfflictions Afflictions = new();
+    /// <summary>The walk to the player.</summary>
+    public readonly ZombieApproach Approach = new();
+    /// <summary>The rhythm of the attacks.</summary>
+    public readonly ZombieAttackClock Attack = new();
+    /// <summary>The raid boss's vanish-and-summon pattern.</summary>
+    public readonly RaidBossCycle Raid_Boss = new();
+
     // ---- run-time state ----
     public ZOMBIE_MOVE_STATE Zombie_Move_State;
-    public ATK_STATE Atk_State;
-    public float Atk_Time;
+    public ATK_STATE Atk_State { get => Attack.State; set => Attack.State = value; }
+    public float Atk_Time { get => Attack.Time; set => Attack.Time = value; }
     public float Wait_Time;
     public float Destroy_Time;
-    public float RemainingDistance_TIme;
-    public bool End_Navi_Pos_Check;
-    public Vector3 End_Navi_Pos;
-    public Vector3 End_Navi_Before_Pos;
-    public float Normal_Zombie_Damage_Sum;
-    public float Stage_Boss_Damage_Sum;
-    public bool Fire_Effect_Check;
-    public float Fire_Effect_Time;
-    public float Fire_Effect_Total_Time;
-    public bool Stun_Effect_Check;
-    public float Stun_Effect_Time;
+    public float RemainingDistance_TIme { get => Approach.Settle_Time; set => Approach.Settle_Time = value; }
+    public bool End_Navi_Pos_Check { get => Approach.End_Check; set => Approach.End_Check = value; }
+    public Vector3 End_Navi_Pos { get => Approach.End_Pos; set => Approach.End_Pos = value; }
+    public Vector3 End_Navi_Before_Pos { get => Approach.Before_Pos; set => Approach.Before_Pos = value; }
+    public float Normal_Zombie_Damage_Sum { get => Health.Normal_Damage_Sum; set => Health.Normal_Damage_Sum = value; }
+    public float Stage_Boss_Damage_Sum { get => Health.Stage_Boss_Damage_Sum; set => Health.Stage_Boss_Damage_Sum = value; }
+    public bool Fire_Effect_Check { get => Afflictions.Fire_Check; set => Afflictions.Fire_Check = value; }
+    public float Fire_Effect_Time { get => Afflictions.Fire_Time; set => Afflictions.Fire_Time = value; }
+    public float Fire_Effect_Total_Time { get => Afflictions.Fire_Total_Time; set => Afflictions.Fire_Total_Time = value; }
+    public bool Stun_Effect_Check { get => Afflictions.Stun_Check; set => Afflictions.Stun_Check = value; }
+    public float Stun_Effect_Time { get => Afflictions.Stun_Time; set => Afflictions.Stun_Time = value; }
     public int Boss_Respawn_Pos;
-    public float Boss_Disappear_HP;
-    public float Boss_Disappear_Time;
+    public float Boss_Disappear_HP { get => Raid_Boss.Disappear_HP; set => Raid_Boss.Disappear_HP = value; }
+    public float Boss_Disappear_Time { get => Raid_Boss.Disappear_Time; set => Raid_Boss.Disappear_Time = value; }
     public bool Ragdoll_Start_Check;
     public string Ragdoll_Weapon_Kind = "";
     public Vector3 Ragdoll_Start_Pos;
@@ -153,11 +165,7 @@ public sealed partial class ZOMBIE_Script : Component
         Stage_Boss_Walk = ZombieAnimIds.Walk;
         Stage_Boss_Attack = ZombieAnimIds.Attack;
         Stage_Boss_Roar = ZombieAnimIds.Roar;
-        Fire_Effect_Check = false;
-        Fire_Effect_Time = 0f;
-        Fire_Effect_Total_Time = 0f;
-        Stun_Effect_Check = false;
-        Stun_Effect_Time = 0f;
+        Afflictions.Clear();
         Normal_Zombie_Damage_Sum = 0f;
         Fire_Effect_OJ?.SetActive(false);
         Stun_Effect_OJ?.SetActive(false);
@@ -180,8 +188,7 @@ public sealed partial class ZOMBIE_Script : Component
                 Take_Pose_Of(Boss_Respawn_Point(Boss_Respawn_Pos));
                 Boss_Weapon_OJ?.SetActive(true);
                 battle?.Boss_HP_Init(Zombie_NOW_HP, Zombie_MAX_HP);
-                Boss_Disappear_HP = 0.8f;
-                Boss_Disappear_Time = 0f;
+                Raid_Boss.Reset();
                 Zombie_Move_State = ZOMBIE_MOVE_STATE.NORMAL_START;
                 break;
             default:

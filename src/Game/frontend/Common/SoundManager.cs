@@ -120,6 +120,12 @@ public sealed class SoundManager : Component
         });
     }
 
+    /// <summary>Bytes the samples of the clips made so far take (a memory figure of <c>--stats</c>).</summary>
+    public static long Made_Clip_Bytes()
+    {
+        lock (makers) return made.Values.Sum(c => c.SizeBytes);
+    }
+
     /// <summary>Plays a clip once; one-shots overlap.</summary>
     public void Sound_One_Play(AudioSource? source, int Sound_Index)
     {

@@ -86,6 +86,40 @@ public class MouseLookTests : IDisposable
         Assert.Equal(20f * 0.15f, pitch, 2); // mouse up looks down when inverted
     }
 
+    [Theory]
+    [InlineData("capturing", true, true)]
+    [InlineData("letting go", false, true)]
+    [InlineData("staying captured", true, false)]
+    public void Capturing_or_letting_go_of_the_pointer_ends_the_drag_in_progress(string name, bool capture, bool changes)
+    {
+        _ = name;
+        var look = new LookInput();
+        var turning = new ViewTurning();
+        Input.Source = input;
+        World.Reset();
+        input.SetFocused(true);
+        Input.Update();
+        if (!(capture && changes)) look.Capture_Frame(true, turning); // captured before
+        turning.Touch_State = turning.GameCamera_Rotation_First_Check = true;
+        turning.Touch_fingerId = 4;
+        Assert.False(look.Capture_Frame(capture, turning));
+        Assert.Equal(capture, look.Mouse_Look_Check);
+        Assert.Equal(capture, Input.CursorCaptured);
+        Assert.Equal(!changes, turning.Touch_State);
+        Assert.Equal(!changes, turning.GameCamera_Rotation_First_Check);
+    }
+
+    [Theory]
+    [InlineData("as it is", 10f, -4f, 1f, false, 10f, -4f)]
+    [InlineData("scaled by the mouse's own sensitivity", 10f, -4f, 2.5f, false, 25f, -10f)]
+    [InlineData("inverted flips only the vertical", 10f, -4f, 1f, true, 10f, 4f)]
+    [InlineData("both", 10f, -4f, 0.5f, true, 5f, 2f)]
+    public void Mouse_motion_to_drag_pixels(string name, float mx, float my, float sensitivity, bool invert, float dx, float dy)
+    {
+        _ = name;
+        Assert.Equal(new System.Numerics.Vector2(dx, dy), LookInput.Mouse_Drag(new System.Numerics.Vector2(mx, my), sensitivity, invert));
+    }
+
     [Fact]
     public void The_right_stick_turns_the_view_outside_its_dead_zone_and_speeds_up_held_at_full()
     {

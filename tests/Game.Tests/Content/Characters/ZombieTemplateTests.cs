@@ -68,6 +68,30 @@ public class ZombieTemplateTests
         Assert.Equal(z.Ragdoll_OJ.Length - 1, z.Ragdoll_OJ.Count(b => b.GetComponent<CharacterJoint>() != null));
     }
 
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Far_stand_ins_are_the_same_body_in_fewer_triangles(int kind)
+    {
+        CharactersContent.Register();
+        var go = Resources.Instantiate(ZombieTemplates.Prefix + kind)!;
+        var parts = go.GetComponentsInChildren<MeshRenderer>().Where(r => r.Mesh != null).ToList();
+        int near = parts.Sum(r => r.Mesh!.TriangleCount), far = parts.Sum(r => (r.Mesh!.Far ?? r.Mesh).TriangleCount);
+        Assert.True(far < near, $"kind {kind}: {far} triangles far, {near} near");
+        foreach (var r in parts)
+        {
+            if (r.Mesh!.Far is not { } f) continue;
+            Assert.True(f.TriangleCount < r.Mesh.TriangleCount, $"{r.Mesh.Name}: {f.TriangleCount} far triangles, {r.Mesh.TriangleCount} near");
+            // A part left out or placed wrong would move the outline; coarser round parts move it a little.
+            var a = r.Mesh.Bounds;
+            var b = f.Bounds;
+            float tolerance = 0.15f * MathF.Max(a.Size.X, MathF.Max(a.Size.Y, a.Size.Z));
+            Assert.True(Vector3.Distance(a.Min, b.Min) < tolerance && Vector3.Distance(a.Max, b.Max) < tolerance,
+                $"{r.Mesh.Name}: near bounds {a.Min}..{a.Max}, far {b.Min}..{b.Max}");
+            // The same paint: every colour of the full mesh is on the stand-in.
+            Assert.True(r.Mesh.Colors!.ToHashSet().SetEquals(f.Colors!), $"{r.Mesh.Name}: the stand-in's colours differ");
+        }
+    }
+
     [Fact]
     public void A_zombie_walks_its_lane_to_the_end_point_and_its_blow_lands_on_the_attack_clip()
     {

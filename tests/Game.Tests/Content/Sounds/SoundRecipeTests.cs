@@ -27,11 +27,12 @@ public class SoundRecipeTests
     {
         var c = Make(name);
         Assert.True(c.Length > 0.03f);
-        float peak = c.Samples.Max(MathF.Abs);
+        var samples = c.ReadSamples();
+        float peak = samples.Max(MathF.Abs);
         Assert.InRange(peak, 0.3f, 1f);
-        Assert.All(c.Samples, x => Assert.True(float.IsFinite(x)));
+        Assert.All(samples, x => Assert.True(float.IsFinite(x)));
         // The last few milliseconds are near silence, so a clip never ends on a click.
-        float tail = c.Samples.TakeLast(64).Max(MathF.Abs);
+        float tail = samples.TakeLast(64).Max(MathF.Abs);
         Assert.True(tail < 0.1f, $"tail {tail}");
     }
 }

@@ -1,0 +1,29 @@
+namespace Holdout.Game;
+
+/// <summary>A battle started straight from the command line (--scene with --mode and --stage).</summary>
+internal static class BattleLaunch
+{
+    private static bool applied;
+
+    /// <summary>The options of the run, for its first battle only, so "next stage" is not undone later.</summary>
+    public static void Apply_Once(LaunchOptions options, Link_Script link, GAMEPLAY_Script battle)
+    {
+        if (applied || options.Scene == null) return;
+        applied = true;
+        Apply(options, link, battle);
+    }
+
+    /// <summary>The mode and number of a command-line start: a stage, a boss level, or the wave survival starts at.</summary>
+    public static void Apply(LaunchOptions options, Link_Script link, GAMEPLAY_Script battle)
+    {
+        if (options.ModeIndex >= 0) link.Play_Mode = (PLAY_MODE)options.ModeIndex;
+        if (options.Stage is int n && n >= 1)
+        {
+            if (link.Play_Mode == PLAY_MODE.BOSS) link.Boss_Now_Level = n;
+            else if (link.Play_Mode == PLAY_MODE.SURVIVAL) battle.Survival_Start_Wave = n;
+            else link.Now_Play_Stage = n;
+        }
+        if (link.Now_Play_Stage < 1) link.Now_Play_Stage = 1;
+        if (link.Boss_Now_Level < 1) link.Boss_Now_Level = 10;
+    }
+}
