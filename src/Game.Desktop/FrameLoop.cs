@@ -131,10 +131,9 @@ internal sealed class FrameLoop
             try { world.Tick(dt); }
             catch (Exception e) { Log.Error($"Frame {frame} failed: {e}"); }
             // What the next scene will need is made a slice a frame while a gauge or a fade shows.
-            long tickEnd = Stopwatch.GetTimestamp(); long prepEnd = 0;
             try { ScenePreparation.Step(); }
             catch (Exception e) { Log.Error($"Preparing a scene failed: {e}"); }
-            prepEnd = Stopwatch.GetTimestamp(); host.UpdateTook(Stopwatch.GetTimestamp() - workStart);
+            host.UpdateTook(Stopwatch.GetTimestamp() - workStart);
             Prefs.Flush();
 
             long workEnd;
@@ -145,7 +144,6 @@ internal sealed class FrameLoop
 
             long end = Stopwatch.GetTimestamp();
             double frameMs = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
-            if (frameMs > 30) Console.Error.WriteLine($"TRACE frame {frame} {world.Scenes.ActiveScene} {frameMs:0.0}: poll {Stopwatch.GetElapsedTime(start, workStart).TotalMilliseconds:0.0} tick {Stopwatch.GetElapsedTime(workStart, tickEnd).TotalMilliseconds:0.0} prep {Stopwatch.GetElapsedTime(tickEnd, prepEnd).TotalMilliseconds:0.0} render {Stopwatch.GetElapsedTime(prepEnd, workEnd).TotalMilliseconds:0.0}");
             stats.Add(frameMs, Stopwatch.GetElapsedTime(workStart, workEnd).TotalMilliseconds);
             if (stats.Scenes.Add(frame, world.Scenes.ActiveScene, frameMs, stats.Scenes.NowMs()) is { } shown)
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene '{shown.Scene}' shown {shown.ShownAtMs:0} ms after start (its first frame took {shown.FirstFrameMs:0.0} ms)."));

@@ -12,7 +12,6 @@ internal static class Shell
 
     public static int Start(string[] args)
     {
-        T("main");
         var parsed = CommandLine.Parse(args);
         if (parsed.Error != null)
         {
@@ -80,17 +79,15 @@ internal static class Shell
         }
     }
 
-    internal static void T(string what) { using var p = System.Diagnostics.Process.GetCurrentProcess(); Console.Error.WriteLine($"TRACE {what} {(DateTime.Now - p.StartTime).TotalMilliseconds:0}"); }
     private static int Run(LaunchOptions options)
     {
-        T("run");
         Log.Info($"Holdout {typeof(Shell).Assembly.GetName().Version} starting; data in '{options.DataDir}'.");
-        OpenPrefs(options.DataDir); T("prefs");
-        DesktopPlatform.Install(options.DataDir); T("platform");
+        OpenPrefs(options.DataDir);
+        DesktopPlatform.Install(options.DataDir);
 
         Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
         // A damaged table would let the game start and then play wrong; stop before any scene instead.
-        var damaged = ContentCheck.Run(); T("check");
+        var damaged = ContentCheck.Run();
         if (damaged.Count > 0)
         {
             Log.Error($"The game's own files are damaged; reinstalling the game should mend them. {string.Join("; ", damaged)}.");
@@ -100,9 +97,9 @@ internal static class Shell
         Time.FixedFrameTime = options.FixedDt;
         LaunchOptions.Current = options;
 
-        GameEntry.RegisterContent(); T("register");
+        GameEntry.RegisterContent();
         // Sounds and sprites are made while the boot screen shows, not in the frame that first uses one.
-        var preparing = GameEntry.Prepare_In_Background(); T("bg");
+        var preparing = GameEntry.Prepare_In_Background();
         if (options.Scene != null && !SceneManager.IsRegistered(options.Scene))
         {
             Console.Error.WriteLine($"holdout: there is no scene '{options.Scene}'. Scenes: {string.Join(", ", SceneManager.Registered.Order(StringComparer.Ordinal))}.");
@@ -113,7 +110,7 @@ internal static class Shell
         var world = World.Current;
         using IFrameHost host = options.Headless
             ? new HeadlessHost(paced: options.FixedDt == null)
-            : WindowHost.Open(options, world); T("host");
+            : WindowHost.Open(options, world);
         Log.Info($"Starting in scene '{first}'{(options.Headless ? " (headless)" : "")}.");
         // A scene started directly has no gauge to prepare behind: its first frame is made ready now.
         // The title screen's few glyphs cost less than waiting for them would.
@@ -122,7 +119,7 @@ internal static class Shell
             ScenePreparation.Begin(first);
             ScenePreparation.Finish();
         }
-        world.Scenes.LoadImmediate(first); T("bootbuild");
+        world.Scenes.LoadImmediate(first);
 
         Monkey? monkey = null;
         if (options.Monkey)

@@ -82,19 +82,13 @@ public sealed class SceneManager
         Action? build;
         lock (builders) builders.TryGetValue(name, out build);
         if (build == null) { Log.Error($"Scene '{name}' is not registered."); return; }
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         world.UnloadSceneObjects();
-        var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         ActiveScene = name;
         world.BeginDeferredActivation();
-        long t2 = 0;
         try { build(); }
         catch (Exception e) { Log.Error($"Building scene '{name}' failed: {e}"); }
-        finally { t2 = System.Diagnostics.Stopwatch.GetTimestamp(); world.EndDeferredActivation(); }
-        var t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        finally { world.EndDeferredActivation(); }
         SceneLoaded?.Invoke(name);
-        var t4 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Console.Error.WriteLine($"TRACE load {name} unload {System.Diagnostics.Stopwatch.GetElapsedTime(t0,t1).TotalMilliseconds:0.0} build {System.Diagnostics.Stopwatch.GetElapsedTime(t1,t2).TotalMilliseconds:0.0} activate {System.Diagnostics.Stopwatch.GetElapsedTime(t2,t3).TotalMilliseconds:0.0} loaded {System.Diagnostics.Stopwatch.GetElapsedTime(t3,t4).TotalMilliseconds:0.0}");
     }
 
     internal void EndOfFrame()

@@ -126,11 +126,8 @@ public static class ScenePreparation
 
     private static void Run(Action a)
     {
-        var t0 = Stopwatch.GetTimestamp();
         try { a(); }
         catch (Exception e) { Log.Error($"Preparing a scene: {e.Message}"); }
-        var ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        if (ms > 8) Console.Error.WriteLine($"TRACE prep {a.Method.DeclaringType?.Name}.{a.Method.Name} {ms:0.0} thread {Environment.CurrentManagedThreadId}");
     }
 
     /// <summary>Runs waiting main-thread work until the frame's budget is spent. Call once a frame.</summary>
