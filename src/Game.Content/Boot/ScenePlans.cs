@@ -74,7 +74,7 @@ public static class ScenePlans
         plan.Foreground.Add(() => SceneManager.BuildAside(scene));
     }
 
-    /// <summary>The zombie kinds the coming battle spawns first: its stage row's kinds, and the boss of a boss battle.</summary>
+    /// <summary>The zombie kinds the coming battle spawns: its stage row's kinds, and the boss of a boss battle or of a boss stage.</summary>
     public static IReadOnlyList<int> Zombie_Kinds()
     {
         if (!Link_Script.Exists) return [];
@@ -89,6 +89,7 @@ public static class ScenePlans
         if (ALLDATA.Stage_Data_Class.TryGetValue(BattleRules.Stage_Row(level), out var stage))
             foreach (int k in stage.Zombie_Index.Take(10)) if (!kinds.Contains(k)) kinds.Add(k);
         if (link.Play_Mode == PLAY_MODE.BOSS) kinds.Add(BattleRules.Raid_Boss_Index);
+        if (link.Play_Mode == PLAY_MODE.STAGE && BattleRules.Is_Stage_Boss(level)) kinds.Add(BattleRules.Stage_Boss_Index);
         return kinds;
     }
 
