@@ -91,6 +91,9 @@ public sealed class RaylibApp : IDisposable
         }
     }
 
+    /// <summary>The size in pixels of the window's drawing area.</summary>
+    public (int Width, int Height) WindowSize => (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+
     public RaylibApp(RaylibAppOptions options, World world)
     {
         this.options = options;

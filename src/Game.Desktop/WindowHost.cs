@@ -41,8 +41,10 @@ internal sealed class WindowHost : IFrameHost, IDisplayPreparer
         }, world);
         Input.Source = new RaylibInputSource(() => app.View);
         GamepadRumble.Device ??= new RaylibGamepadRumble();
-        // The game picks its render height (720 or 810 lines) from the monitor it runs on.
-        (GameScreen.DisplayWidth, GameScreen.DisplayHeight) = app.MonitorSize;
+        // The game picks its render height (720 or 810 lines) from the screen it is shown on: the
+        // monitor in full screen, else the window, so a 720-line window is not drawn at 810 lines
+        // and shrunk (a quarter more pixels, and a softer picture).
+        (GameScreen.DisplayWidth, GameScreen.DisplayHeight) = options.Fullscreen ? app.MonitorSize : app.WindowSize;
 
         // Glyphs are made for what each scene says it draws (behind the gauge and the fade), else when first drawn.
         Fonts.Init();

@@ -66,6 +66,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private bool initialised, disposed, preparing;
     private Shader sky;
+    private RlMesh skyGrid;
     private readonly LitProgram?[] programs = new LitProgram?[LitVariant.Count];
     private RlMaterial material;
     private RlTexture white;
@@ -130,6 +131,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         locSkySunColor = RL.GetShaderLocation(sky, "uSunColor");
         locSkySunCos = RL.GetShaderLocation(sky, "uSunCos");
         locSkySunOn = RL.GetShaderLocation(sky, "uSunOn");
+        skyGrid = SkyGrid();
 
         var img = RL.GenImageColor(1, 1, new RlColor(255, 255, 255, 255));
         white = RL.LoadTextureFromImage(img);
@@ -351,24 +353,14 @@ public sealed unsafe class WorldRenderer : IDisposable
             case CameraClear.SolidColor:
                 var bg = cam.ClearMode == CameraClear.Sky ? settings.SkyHorizon : cam.BackgroundColor;
                 Rlgl.ClearColor(Color.ToByte(bg.R), Color.ToByte(bg.G), Color.ToByte(bg.B), 255);
-                Rlgl.ClearScreenBuffers();
+                Gl.Clear(color: true);
                 break;
             case CameraClear.DepthOnly:
-                if (transparentClear)
-                {
-                    Rlgl.ClearColor(0, 0, 0, 0);
-                    Rlgl.ClearScreenBuffers();
-                }
-                else
-                {
-                    // glClear honours the colour mask: this clears depth alone.
-                    Rlgl.ColorMask(false, false, false, false);
-                    Rlgl.ClearScreenBuffers();
-                    Rlgl.ColorMask(true, true, true, true);
-                }
+                if (transparentClear) Rlgl.ClearColor(0, 0, 0, 0);
+                Gl.Clear(color: transparentClear);
                 break;
             case CameraClear.Nothing:
-                if (transparentClear) { Rlgl.ClearColor(0, 0, 0, 0); Rlgl.ClearScreenBuffers(); }
+                if (transparentClear) { Rlgl.ClearColor(0, 0, 0, 0); Gl.Clear(color: true); }
                 break;
         }
 
@@ -600,7 +592,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     private LitProgram Use(Material m, in Bounds bounds, bool pixelLights)
     {
         int mask = 0, n = 0;
-        for (int i = 0; i < framePointCount; i++)
+        // An unlit surface ignores every light: the programs' point-light term is zero for it.
+        int reaching = m.Unlit ? 0 : framePointCount;
+        for (int i = 0; i < reaching; i++)
         {
             var p = framePointPos[i];
             var centre = new Vector3(p.X, p.Y, p.Z);
@@ -749,24 +743,48 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        RL.BeginShaderMode(sky);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        for (int row = 0; row < SkyRows; row++)
-        {
-            float y0 = -1f + 2f * row / SkyRows, y1 = -1f + 2f * (row + 1) / SkyRows;
-            for (int col = 0; col < SkyColumns; col++)
-            {
-                float x0 = -1f + 2f * col / SkyColumns, x1 = -1f + 2f * (col + 1) / SkyColumns;
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.Vertex3f(x0, y0, 0); Rlgl.Vertex3f(x1, y0, 0); Rlgl.Vertex3f(x1, y1, 0); Rlgl.Vertex3f(x0, y1, 0);
-            }
-        }
-        Rlgl.End();
-        RL.EndShaderMode();
+        material.Shader = sky;
+        material.Maps[0].Texture = white;
+        RL.DrawMesh(skyGrid, material, Matrix4x4.Identity);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         stats.DrawCalls++;
+    }
+
+    /// <summary>
+    /// The sky's screen-space grid, kept on the GPU: sending its quads vertex by vertex each frame
+    /// cost a few thousand calls into raylib. Each cell is split along the same diagonal as a quad.
+    /// </summary>
+    private static RlMesh SkyGrid()
+    {
+        const int cols = SkyColumns + 1, rows = SkyRows + 1;
+        var m = new RlMesh
+        {
+            VertexCount = cols * rows,
+            TriangleCount = SkyColumns * SkyRows * 2,
+            Vertices = (float*)RL.MemAlloc((uint)(cols * rows * 3 * sizeof(float))),
+            Indices = (ushort*)RL.MemAlloc((uint)(SkyColumns * SkyRows * 6 * sizeof(ushort))),
+        };
+        for (int row = 0; row < rows; row++)
+            for (int col = 0; col < cols; col++)
+            {
+                int v = (row * cols + col) * 3;
+                m.Vertices[v] = -1f + 2f * col / SkyColumns;
+                m.Vertices[v + 1] = -1f + 2f * row / SkyRows;
+                m.Vertices[v + 2] = 0f;
+            }
+        int i = 0;
+        for (int row = 0; row < SkyRows; row++)
+            for (int col = 0; col < SkyColumns; col++)
+            {
+                ushort a = (ushort)(row * cols + col), b = (ushort)(a + 1), c = (ushort)(a + 1 + cols), d = (ushort)(a + cols);
+                m.Indices[i++] = a; m.Indices[i++] = b; m.Indices[i++] = c;
+                m.Indices[i++] = a; m.Indices[i++] = c; m.Indices[i++] = d;
+            }
+        RL.UploadMesh(ref m, false);
+        // The index pointer stays: raylib draws a mesh without one as unindexed.
+        RL.MemFree(m.Vertices); m.Vertices = null;
+        return m;
     }
 
     /// <summary>Uploads a texture or a mesh now, ahead of the frame that first draws it.</summary>
@@ -810,6 +828,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         effects?.Dispose();
         RL.UnloadTexture(white);
         foreach (var p in programs) if (p != null) RL.UnloadShader(p.Shader);
+        RL.UnloadMesh(skyGrid);
         RL.UnloadShader(sky);
     }
 }

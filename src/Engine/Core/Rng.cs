@@ -7,6 +7,14 @@ public static class Rng
 
     public static void Seed(int seed) => random = new Random(seed);
 
+    /// <summary>Puts another source in place and returns the one it replaced (work whose draws must not count).</summary>
+    internal static Random Set_Source(Random source)
+    {
+        var was = random;
+        random = source;
+        return was;
+    }
+
     /// <summary>Integer in [min, max); returns min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : random.Next(min, max);
 

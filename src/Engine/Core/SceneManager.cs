@@ -65,6 +65,17 @@ public sealed class SceneManager
         if (op != null) op.Progress = 0.9f;
     }
 
+    /// <summary>
+    /// Builds a scene once aside (<see cref="World.BuildAside"/>) while the current one plays on, so
+    /// the first-time costs of its build are paid behind a gauge or a fade, not in its first frame.
+    /// </summary>
+    public static bool BuildAside(string name)
+    {
+        Action? build;
+        lock (builders) builders.TryGetValue(name, out build);
+        return build != null && World.BuildAside(build);
+    }
+
     /// <summary>Builds a scene now, replacing the current one (tests and boot).</summary>
     public void LoadImmediate(string name)
     {

@@ -23,6 +23,9 @@ public interface IDisplayPreparer
 /// <summary>What a scene's first frames need, made while a gauge or a fade shows, by its content.</summary>
 public sealed class ScenePlan
 {
+    /// <summary>The scene this plan prepares.</summary>
+    public string Scene { get; init; } = "";
+
     /// <summary>Work that touches no scene object (painting pictures, making sounds): run on a pool thread.</summary>
     public List<Action> Background { get; } = new();
     /// <summary>Work that must run on the main thread (building objects to capture): a few per frame.</summary>
@@ -111,7 +114,7 @@ public static class ScenePreparation
             planners.TryGetValue(scene, out planner);
             shared = everyScene.ToArray();
         }
-        var plan = new ScenePlan();
+        var plan = new ScenePlan { Scene = scene };
         try
         {
             foreach (var p in shared) p(plan);

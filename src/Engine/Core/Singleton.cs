@@ -16,7 +16,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     {
         get
         {
-            if (s_Instance == null || s_Instance.IsDestroyed || s_Instance.GameObject.World != World.Current)
+            if (s_Instance == null || s_Instance.IsDestroyed || s_Instance.GameObject.World != World.Current.Home)
             {
                 var probe = new T();
                 var go = new GameObject(probe.ObjectName);
@@ -28,7 +28,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     }
 
     /// <summary>True when an instance exists in the current world, without creating one.</summary>
-    public static bool Exists => s_Instance != null && !s_Instance.IsDestroyed && s_Instance.GameObject.World == World.Current;
+    public static bool Exists => s_Instance != null && !s_Instance.IsDestroyed && s_Instance.GameObject.World == World.Current.Home;
 
     /// <summary>Lets a component that was placed in a scene or template become the instance.</summary>
     protected void ClaimInstance()

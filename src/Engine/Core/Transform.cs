@@ -36,6 +36,9 @@ public class Transform
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parent) return;
+        // A scene built aside must never hang its objects under the live world's.
+        if (newParent != null && newParent.GameObject.World != GameObject.World)
+            throw new InvalidOperationException($"'{Name}' cannot be parented under '{newParent.Name}' of another world.");
         for (var p = newParent; p != null; p = p.parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot be parented under its own child '{newParent!.Name}'.");
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;

@@ -68,6 +68,47 @@ public sealed class World
     private World()
     {
         Scenes = new SceneManager(this);
+        Home = this;
+    }
+
+    /// <summary>
+    /// The world whose services (singletons) code running in this one uses: itself, or for a world
+    /// a scene is built aside in, the live world.
+    /// </summary>
+    public World Home { get; private set; }
+
+    /// <summary>True while <see cref="BuildAside"/> runs: what is made now is thrown away.</summary>
+    public bool IsAside => Home != this;
+
+    /// <summary>
+    /// Runs a build (a scene, a template) once in a world of its own that is then dropped: what a
+    /// build makes the first time (cached meshes and models, the code's first run) is made now, and
+    /// nothing of it wakes, starts, draws or joins the live world. The live world's singletons are
+    /// seen, not copied; the random source is left as it was. False (and a log line) when it threw.
+    /// </summary>
+    public static bool BuildAside(Action build)
+    {
+        var live = Current;
+        var aside = new World { Home = live.Home };
+        // Held for good: no creation step of the throwaway objects ever runs.
+        aside.deferDepth = 1;
+        var random = Rng.Set_Source(new Random(0));
+        current = aside;
+        try
+        {
+            build();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"Building ahead failed (the real build will show it): {e.Message}");
+            return false;
+        }
+        finally
+        {
+            current = live;
+            Rng.Set_Source(random);
+        }
     }
 
     public SceneManager Scenes { get; }

@@ -50,6 +50,7 @@ public static class ScenePlans
             foreach (var i in link.User_Weapon_Slot.Concat(link.Drone_List_Index))
                 plan.Foreground.Add(() => Thumbnails.Get(Thumbnails.Prefix + i.ToString(CultureInfo.InvariantCulture)));
         Map_Textures(plan);
+        Build_Aside(plan);
         Front_End_Pictures(plan);
         Texts(plan, big: "HOLDOUT", bigMax: 70f);
     }
@@ -57,7 +58,39 @@ public static class ScenePlans
     private static void Battle(ScenePlan plan)
     {
         Map_Textures(plan);
+        Build_Aside(plan);
+        foreach (int kind in Zombie_Kinds())
+            plan.Foreground.Add(() => World.BuildAside(() => Resources.Instantiate(GAMEPLAY_Script.Zombie_Prefab_Folder + kind.ToString(CultureInfo.InvariantCulture))));
         Texts(plan, big: "0123456789:.,/%+-×x!?", bigMax: Big_Figures_Max);
+    }
+
+    /// <summary>
+    /// The scene's objects are built once aside, then dropped: the code, the templates and the
+    /// cached models its build needs the first time are ready, so the build at activation is quick.
+    /// </summary>
+    private static void Build_Aside(ScenePlan plan)
+    {
+        var scene = plan.Scene;
+        plan.Foreground.Add(() => SceneManager.BuildAside(scene));
+    }
+
+    /// <summary>The zombie kinds the coming battle spawns: its stage row's kinds, and the boss of a boss battle or of a boss stage.</summary>
+    public static IReadOnlyList<int> Zombie_Kinds()
+    {
+        if (!Link_Script.Exists) return [];
+        var link = Link_Script.i;
+        int level = link.Play_Mode switch
+        {
+            PLAY_MODE.BOSS => link.Boss_Now_Level,
+            PLAY_MODE.SURVIVAL => 1,
+            _ => link.Now_Play_Stage,
+        };
+        var kinds = new List<int>();
+        if (ALLDATA.Stage_Data_Class.TryGetValue(BattleRules.Stage_Row(level), out var stage))
+            foreach (int k in stage.Zombie_Index.Take(10)) if (!kinds.Contains(k)) kinds.Add(k);
+        if (link.Play_Mode == PLAY_MODE.BOSS) kinds.Add(BattleRules.Raid_Boss_Index);
+        if (link.Play_Mode == PLAY_MODE.STAGE && BattleRules.Is_Stage_Boss(level)) kinds.Add(BattleRules.Stage_Boss_Index);
+        return kinds;
     }
 
     private static void Map_Textures(ScenePlan plan)

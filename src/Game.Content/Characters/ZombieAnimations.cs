@@ -202,19 +202,47 @@ internal static class ZombieAnimations
         ("L_UpperArm", -150, 0, -10), ("R_UpperArm", -150, 0, 10), ("L_ForeArm", -20, 0, 0), ("R_ForeArm", -20, 0, 0),
         ("L_Thigh", 10, 0, -8), ("R_Thigh", 10, 0, 8));
 
+    // Reared up on straight arms: the chest and head stand above the tutorial barricade's planks.
+    private static readonly Dictionary<string, Vector3> Reared = Pose(
+        ("Hips", -10, 0, 0), ("Spine", -45, 0, 0), ("Head", 30, 0, 0),
+        ("L_UpperArm", -47, 0, -8), ("R_UpperArm", -47, 0, 8), ("L_ForeArm", -10, 0, 0), ("R_ForeArm", -10, 0, 0),
+        ("L_Thigh", 10, 0, -8), ("R_Thigh", 10, 0, 8));
+
+    /// <summary>
+    /// The crawler at rest rears up and claws at what is in front of it, one arm then the other:
+    /// lying flat it would look like the bodies around it.
+    /// </summary>
+    private static AnimationClip Rear_And_Claw(ZombieModel m)
+    {
+        var k = new Keys(m, "Idle_1", 2.4f, true, Reared);
+        foreach (var (t0, p, o, s) in new[] { (0f, "L_", "R_", -1f), (1.2f, "R_", "L_", 1f) })
+        {
+            // Weight on the other arm, this one raised with its claws up, then raked down.
+            k.At(t0);
+            k.At(t0 + 0.5f, ("Spine", -50, 10 * s, -6 * s), ("Head", 24, -14 * s, 4 * s), (p + "UpperArm", -140, 0, 14 * s), (p + "ForeArm", -45, 0, 0),
+                (o + "UpperArm", -42, 0, -10 * s), (o + "ForeArm", -6, 0, 0));
+            k.At(t0 + 0.85f, ("Spine", -40, 4 * s, -3 * s), ("Head", 36, -6 * s, 0), (p + "UpperArm", -72, 0, 6 * s), (p + "ForeArm", -8, 0, 0),
+                (o + "UpperArm", -44, 0, -9 * s), (o + "ForeArm", -8, 0, 0));
+            k.Hips(t0, 0.03f).Hips(t0 + 0.5f, 0.06f).Hips(t0 + 0.85f, 0.02f);
+        }
+        return k.At(2.4f).Hips(2.4f, 0.03f).Clip;
+    }
+
     private static ClipSet Crawler(ZombieModel m)
     {
         var c = new ClipSet();
-        var idle = new Keys(m, "Idle_1", 2.2f, true, Prone)
-            .At(0f).At(1.1f, ("Head", -8, 10, 0), ("L_UpperArm", -140, 0, -14), ("Spine", -4, 0, 3)).At(2.2f).Clip;
+        var idle = Rear_And_Claw(m);
         var crawl = new Keys(m, "Move_5", 1.6f, true, Prone)
             .At(0f, ("L_UpperArm", -175, 0, -8), ("L_ForeArm", -5, 0, 0), ("R_UpperArm", -110, 0, 14), ("R_ForeArm", -60, 0, 0), ("Spine", 0, 6, 4), ("Head", -6, -8, 0), ("L_Thigh", 4, 0, -8), ("R_Thigh", 16, 0, 8))
             .At(0.8f, ("L_UpperArm", -110, 0, -14), ("L_ForeArm", -60, 0, 0), ("R_UpperArm", -175, 0, 8), ("R_ForeArm", -5, 0, 0), ("Spine", 0, -6, -4), ("Head", -6, 8, 0), ("L_Thigh", 16, 0, -8), ("R_Thigh", 4, 0, 8))
             .At(1.6f, ("L_UpperArm", -175, 0, -8), ("L_ForeArm", -5, 0, 0), ("R_UpperArm", -110, 0, 14), ("R_ForeArm", -60, 0, 0), ("Spine", 0, 6, 4), ("Head", -6, -8, 0), ("L_Thigh", 4, 0, -8), ("R_Thigh", 16, 0, 8))
             .Hips(0f, 0f).Hips(0.4f, 0.03f).Hips(0.8f, 0f).Hips(1.2f, 0.03f).Hips(1.6f, 0f).Clip;
-        var claw = new Keys(m, "Atk_1", 1.6f, false, Prone)
-            .At(0f).At(0.6f, ("Spine", -25, 0, 0), ("Head", -20, 0, 0), ("L_UpperArm", -190, 0, -20), ("R_UpperArm", -190, 0, 20))
-            .At(1.0f, ("Spine", 5, 0, 0), ("Head", 5, 0, 0), ("L_UpperArm", -120, 0, -4), ("R_UpperArm", -120, 0, 4)).At(1.6f).Clip;
+        // From the reared idle and back to it: both arms go up and come down on the blow at 1.0 s.
+        var claw = new Keys(m, "Atk_1", 1.6f, false, Reared)
+            .At(0f)
+            .At(0.6f, ("Spine", -58, 0, 0), ("Head", 44, 0, 0), ("L_UpperArm", -175, 0, -18), ("R_UpperArm", -175, 0, 18), ("L_ForeArm", -40, 0, 0), ("R_ForeArm", -40, 0, 0))
+            .At(1.0f, ("Spine", -32, 0, 0), ("Head", 16, 0, 0), ("L_UpperArm", -70, 0, -6), ("R_UpperArm", -70, 0, 6), ("L_ForeArm", -5, 0, 0), ("R_ForeArm", -5, 0, 0))
+            .At(1.6f).Hips(0f, 0.03f).Hips(0.6f, 0.06f).Hips(1.0f, 0.04f, 0.12f).Hips(1.6f, 0.03f).Clip;
         var hurt = new Keys(m, "Damage_1", 0.6f, false, Prone).At(0f).At(0.15f, ("Spine", -20, 0, 10), ("Head", -30, 0, 0)).At(0.6f).Clip;
         var stun = new Keys(m, "STUN", 1.6f, true, Prone).At(0f, ("Head", 20, 0, 20)).At(0.8f, ("Head", 20, 0, -20)).At(1.6f, ("Head", 20, 0, 20)).Clip;
         for (int i = 1; i <= 5; i++) c.Idle[i] = idle;

@@ -31,7 +31,7 @@ public sealed class SoundManager : Component
     {
         get
         {
-            if (Instance == null || Instance.IsDestroyed || Instance.GameObject.World != World.Current)
+            if (Instance == null || Instance.IsDestroyed || Instance.GameObject.World != World.Current.Home)
             {
                 var go = Resources.Instantiate(Template_Path) ?? Build_Default();
                 var sm = go.GetComponent<SoundManager>() ?? go.AddComponent<SoundManager>();
