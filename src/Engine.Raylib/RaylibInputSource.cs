@@ -26,6 +26,7 @@ public sealed class RaylibInputSource : IInputSource, IRumbleSource
     private const int MaxPads = 4;
     private readonly Func<Letterbox> view;
     private bool captured;
+    private readonly PointerMotion motion = new();
     private int pad = -1;
 
     /// <param name="view">Where the picture is in the window right now.</param>
@@ -43,11 +44,12 @@ public sealed class RaylibInputSource : IInputSource, IRumbleSource
         var inPicture = window.X >= v.X && window.Y >= v.Y && window.X < v.X + v.Width && window.Y < v.Y + v.Height;
         var p = v.WindowToTarget(window);
         into.MousePosition = new Vector2(p.X, v.TargetHeight - 1 - p.Y);
-        into.MousePresent = !captured && inPicture && Raylib_cs.Raylib.IsCursorOnScreen() && into.Focused;
+        bool onScreen = Raylib_cs.Raylib.IsCursorOnScreen();
+        into.MousePresent = !captured && inPicture && onScreen && into.Focused;
         // Window pixels to picture pixels, so a captured motion turns the view as a drag of the same length would.
         var d = Raylib_cs.Raylib.GetMouseDelta();
         float scale = v.Width > 0f ? v.TargetWidth / v.Width : 1f;
-        into.MouseMotion = new Vector2(d.X * scale, -d.Y * scale);
+        into.MouseMotion = motion.Next(new Vector2(d.X * scale, -d.Y * scale), into.Focused && (captured || onScreen), captured);
 
         into.MouseButtons[0] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
         into.MouseButtons[1] = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right);

@@ -25,6 +25,8 @@ public static class Input
     private static readonly List<Touch> touches = new();
     private static readonly Stack<Finger> fingerPool = new();
     private static Vector2 prevMouse;
+    private static bool prevPresent;
+    private static IInputSource? readSource;
     private static int? dragThreshold;
 
     /// <summary>Where input comes from; null reads nothing (headless).</summary>
@@ -39,7 +41,7 @@ public static class Input
     /// </summary>
     public static bool CursorCaptured { get; set; }
 
-    /// <summary>Relative pointer motion this frame, screen pixels, y up (captured or not).</summary>
+    /// <summary>Relative pointer motion this frame, screen pixels, y up (captured or not), as the source reports it.</summary>
     public static Vector2 MouseMotion => now.MouseMotion;
 
     /// <summary>The window has the focus (always, headless).</summary>
@@ -72,6 +74,7 @@ public static class Input
     }
 
     public static Vector2 MousePosition => now.MousePosition;
+    /// <summary>How far the pointer moved since the last frame; nothing the frame it appears or leaves.</summary>
     public static Vector2 MouseDelta { get; private set; }
     public static Vector2 MouseScrollDelta => now.Scroll;
     public static int TouchCount => touches.Count;
@@ -144,6 +147,7 @@ public static class Input
         Array.Copy(now.PadButtons, prevPad, prevPad.Length);
         prevPadConnected = now.PadConnected;
         prevMouse = now.MousePosition;
+        prevPresent = now.MousePresent;
         now.Clear();
         now.MousePosition = prevMouse;
         try { Source?.Read(now); }
@@ -153,7 +157,11 @@ public static class Input
         for (int i = 0; i < now.Keys.Length; i++) now.Keys[i] |= now.KeysPressed[i];
         for (int i = 0; i < now.MouseButtons.Length; i++) now.MouseButtons[i] |= now.MouseButtonsPressed[i];
         for (int i = 0; i < now.PadButtons.Length; i++) now.PadButtons[i] |= now.PadButtonsPressed[i];
-        MouseDelta = now.MousePosition - prevMouse;
+        // A pointer that only appears (a source's first report, back in the window or the focus)
+        // or leaves has made no motion: its jump is not mouse use and not a drag.
+        bool sameSource = Source == readSource;
+        readSource = Source;
+        MouseDelta = sameSource && prevPresent && now.MousePresent ? now.MousePosition - prevMouse : Vector2.Zero;
         TrackDevice();
         BuildTouches();
     }
@@ -234,6 +242,7 @@ public static class Input
         now.MousePosition = Vector2.Zero;
         Array.Clear(prevKeys); Array.Clear(prevButtons);
         prevMouse = Vector2.Zero; MouseDelta = Vector2.Zero;
+        prevPresent = false; readSource = null;
         fingers.Clear(); touches.Clear();
     }
 }

@@ -48,7 +48,7 @@ public sealed class NavigationWorld : IWorldSystem
 
         foreach (var a in agents) Prepare(a, s, dt);
         SettleCrowds();
-        foreach (var a in agents) Steer(a, dt);
+        for (int i = 0; i < agents.Count; i++) Steer(i, dt);
         foreach (var a in agents) Move(a, s, dt);
         Relax(s);
         foreach (var a in agents) Write(a, s, dt);
@@ -148,21 +148,24 @@ public sealed class NavigationWorld : IWorldSystem
         }
     }
 
-    private void Steer(NavAgent a, float dt)
+    private void Steer(int index, float dt)
     {
+        var a = agents[index];
         var desired = a.Preferred;
         // Separation: lean away from close neighbours, more the closer they are.
         if (desired != Vector3.Zero)
         {
             var push = Vector3.Zero;
-            foreach (var b in agents)
+            for (int j = 0; j < agents.Count; j++)
             {
-                if (b == a) continue;
+                if (j == index) continue;
+                var b = agents[j];
                 float min = a.Radius + b.Radius + Separation;
                 var d = new Vector3(a.Pos.X - b.Pos.X, 0f, a.Pos.Z - b.Pos.Z);
                 float dist = d.Length();
                 if (dist >= min * 1.5f) continue;
-                var away = dist > 1e-4f ? d / dist : new Vector3(MathF.Sign(a.GetHashCode() - b.GetHashCode()), 0f, 0f);
+                // Two on one spot part by their order, as Relax parts them: the same way every run.
+                var away = dist > 1e-4f ? d / dist : new Vector3(index < j ? 1f : -1f, 0f, 0f);
                 float w = (min * 1.5f - dist) / (min * 1.5f);
                 push += away * w;
                 // A neighbour standing in the way: slip past it sideways rather than into it.

@@ -48,6 +48,59 @@ public class FrameInputTests
         Assert.Equal(Vector2.Zero, Input.MouseMotion);
     }
 
+    /// <summary>A desktop pointer: where it is and whether it is over the picture (in the window, focused).</summary>
+    private sealed class Pointer : IInputSource
+    {
+        public Vector2 At;
+        public bool In = true;
+        public void Read(InputSnapshot into) { into.MousePosition = At; into.MousePresent = In; }
+    }
+
+    public static TheoryData<string, (float x, float y, bool inside)[], float> PointerFrames => new()
+    {
+        // The window opens under a resting pointer: the first report jumps from nowhere.
+        { "first report", [(640, 360, true)], 0f },
+        { "back in the window elsewhere", [(100, 100, true), (100, 100, false), (900, 500, true)], 0f },
+        { "leaving the window", [(100, 100, true), (900, 500, false)], 0f },
+        { "moving inside", [(100, 100, true), (140, 100, true)], 40f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PointerFrames))]
+    public void A_pointer_that_appears_or_jumps_in_has_not_moved(string name, (float x, float y, bool inside)[] frames, float moved)
+    {
+        Frames.Fresh();
+        var p = new Pointer();
+        Input.Source = p;
+        Input.LastDevice = InputDevice.Gamepad; // a pad player, whose key hints a resting mouse must not take
+        foreach (var (x, y, inside) in frames) { p.At = new Vector2(x, y); p.In = inside; Input.Update(); }
+        Assert.True(Input.MouseDelta.Length() == moved, $"{name}: delta {Input.MouseDelta}");
+        Assert.True(Input.AnyMouseUse() == moved > 3f, $"{name}: mouse use {Input.AnyMouseUse()}");
+        Assert.Equal(moved > 4f ? InputDevice.KeyboardMouse : InputDevice.Gamepad, Input.LastDevice);
+    }
+
+    [Fact]
+    public void A_source_taking_over_from_another_starts_without_a_jump()
+    {
+        Frames.Fresh();
+        var desk = new Pointer { At = new Vector2(640, 360) };
+        Input.Source = desk;
+        Input.Update();
+        desk.At = new Vector2(650, 360);
+        Input.Update();
+        Assert.Equal(new Vector2(10, 0), Input.MouseDelta);
+        // The bot's input replaces the desktop's: its pointer rests at the origin, and the resting
+        // desktop pointer is no part of the bot's frame.
+        var bot = new ScriptedInput();
+        Input.Source = bot;
+        Input.Update();
+        Assert.Equal(Vector2.Zero, Input.MouseDelta);
+        Assert.False(Input.AnyMouseUse());
+        bot.MoveTo(5, 0);
+        Input.Update();
+        Assert.Equal(new Vector2(5, 0), Input.MouseDelta);
+    }
+
     [Fact]
     public void The_device_last_used_follows_the_pad_and_the_keyboard_and_an_unplug_is_seen_once()
     {

@@ -119,6 +119,28 @@ public class NavigationTests
     }
 
     [Fact]
+    public void Agents_on_one_spot_part_the_same_way_every_time()
+    {
+        // Two zombies dropped on one spawn point: which way each steps aside must not hang on
+        // anything but the scene (object hash codes differ from run to run).
+        (Vector3, Vector3) Run()
+        {
+            World.Reset();
+            new GameObject("NavSurface").AddComponent<NavSurface>().AddRect(new Vector3(-10, 0, -15), new Vector3(10, 0, 15));
+            var a = Agent(new Vector3(6, 0, -8), "first");
+            var b = Agent(new Vector3(6, 0, -8), "second");
+            a.SetDestination(new Vector3(6, 0, 8));
+            Frames(1);
+            b.SetDestination(new Vector3(6, 0, 8));
+            Frames(30);
+            return (a.Transform.Position, b.Transform.Position);
+        }
+        var first = Run();
+        Assert.True(NavAgent.Flat(first.Item1, first.Item2) > 0.3f, $"still on one spot: {first}");
+        for (int i = 0; i < 8; i++) Assert.Equal(first, Run());
+    }
+
+    [Fact]
     public void Without_position_updates_the_agent_only_simulates()
     {
         var a = Agent(new Vector3(-8, 0, -8));
