@@ -161,14 +161,17 @@ internal sealed class GlyphAtlas : IDisposable
     public unsafe void Flush()
     {
         if (disposed) return;
+        bool grown = false;
         foreach (var p in pages)
         {
-            if (!p.HasTexture || p.Texture.Height < p.Height) Grow(p);
+            if (!p.HasTexture || p.Texture.Height < p.Height) { Grow(p); grown = true; }
             foreach (var (x, y, w, h, rgba) in p.Pending)
                 fixed (byte* b = rgba)
                     Raylib_cs.Raylib.UpdateTextureRec(p.Texture, new Rectangle(x, y, w, h), b);
             p.Pending.Clear();
         }
+        // The old texture and the read-back copy leave megabyte holes in the C heap: give their pages back.
+        if (grown) NativeHeap.Trim();
     }
 
     // A taller texture holding the old one's rows and transparent ones below them.
