@@ -1,3 +1,4 @@
+using Holdout.Engine;
 using BenchmarkDotNet.Attributes;
 using Holdout.Engine.Raylib;
 using Raylib_cs;
@@ -16,6 +17,8 @@ public class GlyphRasterBench
     private readonly int[] codepoints = Enumerable.Range(0xAC00, Count).ToArray();
     private uint[] glyphs = null!;
     private FontFace face = null!;
+    // raylib's rasteriser takes a standalone font, not a collection.
+    private byte[] standalone = null!;
     private readonly GlyphOutline outline = new();
 
     [Params(34, 96)] public int Size;
@@ -26,6 +29,8 @@ public class GlyphRasterBench
         Fonts.Init();
         Fonts.Language = "kr";
         face = Fonts.FaceFor(codepoints[0], false) ?? throw new InvalidOperationException("Noto Sans CJK is not installed.");
+        var file = face.File.ToArray();
+        standalone = OpenTypeFace.IsCollection(file) ? OpenTypeFace.ExtractFace(file, face.FaceIndex) : file;
         glyphs = codepoints.Select(c => face.Shaping!.TryGetNominalGlyph(c, out uint g) ? g : 0u).ToArray();
     }
 
@@ -50,8 +55,9 @@ public class GlyphRasterBench
         var f = face.Face;
         int rlSize = (int)MathF.Round(Size * (f.Ascender - f.Descender) / (float)f.UnitsPerEm);
         fixed (int* cps = codepoints)
+        fixed (byte* font = standalone)
         {
-            var infos = Raylib.LoadFontData((byte*)face.Native, face.Size, rlSize, cps, Count, FontType.Default);
+            var infos = Raylib.LoadFontData(font, standalone.Length, rlSize, cps, Count, FontType.Default);
             int pixels = 0;
             for (int i = 0; i < Count; i++) pixels += infos[i].Image.Width * infos[i].Image.Height;
             Raylib.UnloadFontData(infos, Count);

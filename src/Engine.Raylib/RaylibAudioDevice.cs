@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace Holdout.Engine.Raylib;
 
 /// <summary>
-/// Plays the engine's clips through raylib's audio device. One-shots are aliases of a sound made
-/// once per clip (so the same shot can overlap itself); loops are streams fed from the clip every
-/// frame, so they wrap without a gap. <see cref="TryOpen"/> gives null when there is no device.
+/// Plays the engine's clips through raylib's audio device. Every voice is a stream of its own fed
+/// from the clip's samples every frame: one-shots overlap themselves, loops wrap without a gap, and
+/// no clip is copied into the device. <see cref="TryOpen"/> gives null when there is no device.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -23,47 +23,36 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public virtual void Feed() { }
     }
 
-    private sealed class ShotVoice(Sound alias) : Voice
-    {
-        public override bool Finished => !Paused && !Raylib_cs.Raylib.IsSoundPlaying(alias);
-        public override void SetVolume(float v) => Raylib_cs.Raylib.SetSoundVolume(alias, v);
-        public override void SetPitch(float p) => Raylib_cs.Raylib.SetSoundPitch(alias, p);
-        public override void Pause() => Raylib_cs.Raylib.PauseSound(alias);
-        public override void Resume() => Raylib_cs.Raylib.ResumeSound(alias);
-        public override void Release()
-        {
-            Raylib_cs.Raylib.StopSound(alias);
-            Raylib_cs.Raylib.UnloadSoundAlias(alias);
-        }
-    }
-
-    private sealed class LoopVoice : Voice
+    /// <summary>
+    /// A clip played through a stream fed from its own 16-bit samples: raylib's sounds keep a copy
+    /// of every clip in the device's format (float stereo, four times the clip), so neither one-shots
+    /// nor loops are uploaded. Two chunks are queued at the start, so a shot sounds at once.
+    /// </summary>
+    private sealed class StreamVoice : Voice
     {
         private readonly AudioStream stream;
-        private readonly ReadOnlyMemory<short> pcm;
+        private ClipFeed feed;
         private readonly short[] chunk = new short[StreamChunkFrames];
-        private int cursor;
 
-        public LoopVoice(ReadOnlyMemory<short> pcm, int sampleRate)
+        public StreamVoice(ReadOnlyMemory<short> pcm, int sampleRate, bool loop)
         {
-            this.pcm = pcm;
+            feed = new ClipFeed(pcm, loop);
             stream = Raylib_cs.Raylib.LoadAudioStream((uint)sampleRate, 16, 1);
+        }
+
+        public void Start()
+        {
             Feed();
             Raylib_cs.Raylib.PlayAudioStream(stream);
         }
 
-        public override bool Finished => false;
+        public override bool Finished => feed.Finished;
 
         public override void Feed()
         {
-            var pcm = this.pcm.Span;
-            while (Raylib_cs.Raylib.IsAudioStreamProcessed(stream))
+            while (!feed.Finished && Raylib_cs.Raylib.IsAudioStreamProcessed(stream))
             {
-                for (int i = 0; i < chunk.Length; i++)
-                {
-                    chunk[i] = pcm[cursor];
-                    if (++cursor >= pcm.Length) cursor = 0;
-                }
+                feed.Next(chunk);
                 fixed (short* p = chunk) Raylib_cs.Raylib.UpdateAudioStream(stream, p, chunk.Length);
             }
         }
@@ -79,14 +68,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>What a clip becomes on this device, kept on the clip: raylib's copy of its samples.</summary>
-    private sealed class ClipData(Sound sound)
-    {
-        public readonly Sound Sound = sound;
-    }
-
     private readonly Dictionary<int, Voice> voices = new();
-    private readonly List<ClipData> loaded = new();
     private readonly List<int> finished = new();
     private int nextId;
     private bool disposed;
@@ -125,48 +107,20 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
     private static void IgnoreAlsaError(nint file, int line, nint function, int err, nint fmt) { }
 
+    /// <summary>Voices still sounding (tests).</summary>
+    internal int VoiceCount => voices.Count;
+
     public int Play(in AudioVoice voice)
     {
         if (disposed || voice.Clip.SampleCount == 0) return 0;
-        var data = Prepare(voice.Clip);
-        Voice v;
-        if (voice.Loop)
-        {
-            v = new LoopVoice(voice.Clip.Pcm, voice.Clip.SampleRate);
-        }
-        else
-        {
-            var alias = Raylib_cs.Raylib.LoadSoundAlias(data.Sound);
-            v = new ShotVoice(alias);
-            v.SetVolume(voice.Volume);
-            v.SetPitch(voice.Pitch);
-            Raylib_cs.Raylib.PlaySound(alias);
-        }
-        if (voice.Loop)
-        {
-            v.SetVolume(voice.Volume);
-            v.SetPitch(voice.Pitch);
-        }
+        var v = new StreamVoice(voice.Clip.Pcm, voice.Clip.SampleRate, voice.Loop);
+        v.SetVolume(voice.Volume);
+        v.SetPitch(voice.Pitch);
+        v.Start();
         int id = ++nextId;
         if (nextId == int.MaxValue) nextId = 0;
         voices[id] = v;
         return id;
-    }
-
-    private ClipData Prepare(AudioClip clip)
-    {
-        if (clip.BackendHandle is ClipData cached) return cached;
-        Sound sound;
-        fixed (short* p = clip.Pcm.Span)
-        {
-            // raylib copies the samples into its own buffer.
-            var wave = new Wave { SampleCount = (uint)clip.SampleCount, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
-            sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
-        }
-        var data = new ClipData(sound);
-        clip.BackendHandle = data;
-        loaded.Add(data);
-        return data;
     }
 
     public void Stop(int voiceId)
@@ -211,9 +165,43 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (disposed) return;
         foreach (var v in voices.Values) v.Release();
         voices.Clear();
-        foreach (var d in loaded) Raylib_cs.Raylib.UnloadSound(d.Sound);
-        loaded.Clear();
         disposed = true;
         Raylib_cs.Raylib.CloseAudioDevice();
+    }
+}
+
+/// <summary>
+/// The chunks a stream of two queued buffers is fed from a clip, one per buffer the device has
+/// played: a loop wraps for ever; a one-shot is padded with silence and ends once the chunk holding
+/// its last samples has played, which is two turns after it went in (the other buffer plays first).
+/// </summary>
+internal struct ClipFeed(ReadOnlyMemory<short> pcm, bool loop)
+{
+    private int cursor;
+    private int draining = -1;
+
+    public readonly bool Finished => draining == 0;
+
+    /// <summary>Fills the next chunk; call once each time the device has played one.</summary>
+    public void Next(Span<short> chunk)
+    {
+        var src = pcm.Span;
+        if (draining > 0) draining--;
+        int i = 0;
+        if (loop && src.Length > 0)
+            for (; i < chunk.Length; i++)
+            {
+                chunk[i] = src[cursor];
+                if (++cursor >= src.Length) cursor = 0;
+            }
+        else
+        {
+            int n = Math.Min(chunk.Length, src.Length - cursor);
+            src.Slice(cursor, n).CopyTo(chunk);
+            cursor += n;
+            i = n;
+            if (cursor >= src.Length && draining < 0) draining = 2;
+        }
+        chunk[i..].Clear();
     }
 }

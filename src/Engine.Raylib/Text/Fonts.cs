@@ -1,54 +1,106 @@
-using System.Runtime.InteropServices;
+using System.IO.MemoryMappedFiles;
 using HarfBuzzSharp;
 
 namespace Holdout.Engine.Raylib;
 
-/// <summary>One loaded face: its tables for metrics, and its file pinned in place for HarfBuzz, which shapes and outlines its glyphs.</summary>
+/// <summary>
+/// A font file mapped read-only. HarfBuzz reads a face's outlines where they lie in it, so only the
+/// pages it touches are resident, and they are the file's own (a CJK collection is 20 MB, far too
+/// much to read in: each language's face and its bold one were copies of most of it).
+/// </summary>
+internal sealed unsafe class MappedFontFile : IDisposable
+{
+    private readonly MemoryMappedFile file;
+    private readonly MemoryMappedViewAccessor view;
+    private byte* start;
+
+    private MappedFontFile(MemoryMappedFile file, MemoryMappedViewAccessor view, byte* start, int length)
+    {
+        this.file = file; this.view = view; this.start = start; Length = length;
+    }
+
+    public static MappedFontFile Open(string path)
+    {
+        long length = new FileInfo(path).Length;
+        if (length < 12) throw new InvalidDataException("The font file is too short.");
+        if (length > int.MaxValue) throw new InvalidDataException("The font file is too large.");
+        var file = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        try
+        {
+            var view = file.CreateViewAccessor(0, length, MemoryMappedFileAccess.Read);
+            byte* p = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+            return new MappedFontFile(file, view, p + view.PointerOffset, (int)length);
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
+
+    public nint Address => (nint)start;
+    public int Length { get; }
+    public ReadOnlySpan<byte> Bytes => start == null ? default : new ReadOnlySpan<byte>(start, Length);
+
+    public void Dispose()
+    {
+        if (start == null) return;
+        start = null;
+        view.SafeMemoryMappedViewHandle.ReleasePointer();
+        view.Dispose();
+        file.Dispose();
+    }
+}
+
+/// <summary>One loaded face: its tables for metrics, and its font file, mapped, for HarfBuzz, which shapes and outlines its glyphs.</summary>
 internal sealed class FontFace : IDisposable
 {
     private static int nextId;
-    // HarfBuzz reads the face's own bytes where they lie: a CJK face is 16 MB, too much to copy.
-    private GCHandle pin;
+    private readonly MappedFontFile file;
+    private readonly int faceIndex;
     private Blob? blob;
     private Face? hbFace;
     private HarfBuzzSharp.Font? hbFont;
+    private bool disposed;
 
-    public FontFace(string label, OpenTypeFace face)
+    public FontFace(string label, MappedFontFile file, int faceIndex = 0)
     {
         Id = ++nextId;
         Label = label;
-        Face = face;
-        Size = face.Data.Length;
-        pin = GCHandle.Alloc(face.Data, GCHandleType.Pinned);
-        Native = pin.AddrOfPinnedObject();
+        this.file = file;
+        this.faceIndex = faceIndex;
+        Face = OpenTypeFace.LoadMetrics(file.Bytes, faceIndex);
     }
 
     public int Id { get; }
     public string Label { get; }
+    /// <summary>Metrics and character map (a copy of those tables only).</summary>
     public OpenTypeFace Face { get; }
-    public nint Native { get; private set; }
-    public int Size { get; }
+    /// <summary>The whole font file the face is in, and which face of it (for a collection).</summary>
+    public ReadOnlySpan<byte> File => file.Bytes;
+    public int FaceIndex => faceIndex;
 
     /// <summary>The face for shaping and outlines (in font units), made on first use; null once disposed.</summary>
     public HarfBuzzSharp.Font? Shaping
     {
         get
         {
-            if (hbFont != null || Native == 0) return hbFont;
-            blob = new Blob(Native, Size, MemoryMode.ReadOnly);
-            hbFace = new Face(blob, 0);
+            if (hbFont != null || disposed || file.Address == 0) return hbFont;
+            blob = new Blob(file.Address, file.Length, MemoryMode.ReadOnly);
+            hbFace = new Face(blob, faceIndex);
             hbFont = new HarfBuzzSharp.Font(hbFace);
             hbFont.SetScale(Face.UnitsPerEm, Face.UnitsPerEm);
             return hbFont;
         }
     }
 
+    /// <summary>Lets go of HarfBuzz's face; the mapped file belongs to <see cref="Fonts"/>.</summary>
     public void Dispose()
     {
         hbFont?.Dispose(); hbFace?.Dispose(); blob?.Dispose();
         hbFont = null; hbFace = null; blob = null;
-        if (pin.IsAllocated) pin.Free();
-        Native = 0;
+        disposed = true;
     }
 }
 
@@ -69,6 +121,8 @@ public static class Fonts
     // Where the CJK files are ("" when missing); a file is read when a face of it is made and not kept.
     private static string?[] cjkPaths = new string?[2];
     private static readonly Dictionary<(string, bool), FontFace?> cjkFaces = new();
+    // Each font file is mapped once, however many faces of it are in use (a CJK collection holds every region's).
+    private static readonly Dictionary<string, MappedFontFile> files = new(StringComparer.Ordinal);
 
     /// <summary>True once <see cref="Init"/> has run.</summary>
     public static bool Ready { get; private set; }
@@ -135,6 +189,14 @@ public static class Fonts
         }
     }
 
+    private static MappedFontFile Map(string path)
+    {
+        if (files.TryGetValue(path, out var f)) return f;
+        f = MappedFontFile.Open(path);
+        files[path] = f;
+        return f;
+    }
+
     private static void Add(int style, string label, string package, string[] names, params string[] alternates)
     {
         var path = FontFinder.Find(names.Concat(alternates).ToArray());
@@ -145,7 +207,7 @@ public static class Fonts
         }
         try
         {
-            var f = new FontFace(label, OpenTypeFace.Load(File.ReadAllBytes(path)));
+            var f = new FontFace(label, Map(path));
             chains[style].Add(f);
             all.Add(f);
         }
@@ -185,33 +247,33 @@ public static class Fonts
             if (path == null) Log.Warn("Font NotoSansCJK-Regular.ttc not found; install the package fonts-noto-cjk. Korean, Japanese and Chinese text will show as boxes.");
             cjkPaths[slot] = path ?? "";
         }
-        byte[] file = Array.Empty<byte>();
         if (cjkPaths[slot] is { Length: > 0 } cjkPath)
         {
-            try { file = File.ReadAllBytes(cjkPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            MappedFontFile? file = null;
+            try { file = Map(cjkPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
             {
                 Log.Warn($"Font {cjkPath} could not be read ({e.Message}); CJK text will show as boxes.");
                 cjkPaths[slot] = "";
             }
-        }
-        if (file.Length > 0)
-        {
-            try
+            if (file != null)
             {
-                int index = 0;
-                if (OpenTypeFace.IsCollection(file))
+                try
                 {
-                    var names = OpenTypeFace.FaceNames(file);
-                    int found = names.FindIndex(n => n.EndsWith(" " + CjkRegion, StringComparison.Ordinal));
-                    index = found < 0 ? 0 : found;
+                    int index = 0;
+                    if (OpenTypeFace.IsCollection(file.Bytes))
+                    {
+                        var names = OpenTypeFace.FaceNames(file.Bytes);
+                        int found = names.FindIndex(n => n.EndsWith(" " + CjkRegion, StringComparison.Ordinal));
+                        index = found < 0 ? 0 : found;
+                    }
+                    f = new FontFace($"Noto Sans CJK {CjkRegion}{(bold ? " Bold" : "")}", file, index);
+                    all.Add(f);
                 }
-                f = new FontFace($"Noto Sans CJK {CjkRegion}{(bold ? " Bold" : "")}", OpenTypeFace.Load(file, index));
-                all.Add(f);
-            }
-            catch (Exception e) when (e is InvalidDataException or ArgumentException)
-            {
-                Log.Warn($"The CJK font could not be read ({e.Message}); CJK text will show as boxes.");
+                catch (Exception e) when (e is InvalidDataException or ArgumentException)
+                {
+                    Log.Warn($"The CJK font could not be read ({e.Message}); CJK text will show as boxes.");
+                }
             }
         }
         cjkFaces[key] = f;
@@ -266,6 +328,8 @@ public static class Fonts
         GlyphAtlas.Shared.Dispose();
         foreach (var f in all) f.Dispose();
         all.Clear();
+        foreach (var m in files.Values) m.Dispose();
+        files.Clear();
         foreach (var c in chains) c.Clear();
         lock (pick) pick.Clear();
         cjkFaces.Clear();

@@ -22,18 +22,19 @@ internal sealed class GlyphAtlas : IDisposable
 
     public static GlyphAtlas Shared { get; private set; } = new();
 
+    /// <summary>Rows a page's texture grows by: it holds only the shelves in use, not a whole page.</summary>
+    public const int GrowRows = 256;
+
+    // No copy of a page's pixels is kept: what changes is uploaded from small buffers, and the
+    // texture is as tall as its shelves (a page in use is about half full: 8 MB less, and no 16 MB mirror).
     private sealed class Page
     {
-        public readonly byte[] Pixels = new byte[PageSize * PageSize * 4];
         public Texture2D Texture;
         public bool HasTexture;
+        /// <summary>Rows the texture has, or will have after the next upload.</summary>
+        public int Height;
         public readonly List<(int y, int h, int x)> Shelves = new();
-        public int DirtyX0 = int.MaxValue, DirtyY0 = int.MaxValue, DirtyX1, DirtyY1;
-        public void Dirty(int x, int y, int w, int h)
-        {
-            DirtyX0 = Math.Min(DirtyX0, x); DirtyY0 = Math.Min(DirtyY0, y);
-            DirtyX1 = Math.Max(DirtyX1, x + w); DirtyY1 = Math.Max(DirtyY1, y + h);
-        }
+        public readonly List<(int x, int y, int w, int h, byte[] rgba)> Pending = new();
     }
 
     private readonly List<Page> pages = new();
@@ -47,24 +48,20 @@ internal sealed class GlyphAtlas : IDisposable
     public GlyphAtlas()
     {
         white = Allocate(4, 4);
-        var p = pages[white.Page];
-        for (int y = 0; y < 4; y++)
-            for (int x = 0; x < 4; x++)
-                Put(p, white.X + x, white.Y + y, 255, 255, 255, 255);
+        var patch = new byte[4 * 4 * 4];
+        Array.Fill(patch, (byte)255);
+        pages[white.Page].Pending.Add((white.X, white.Y, 4, 4, patch));
     }
 
     public int PageCount => pages.Count;
 
     /// <summary>Texture coordinates of the white patch's centre.</summary>
-    public (int page, float u, float v) White => (white.Page, (white.X + 2f) / PageSize, (white.Y + 2f) / PageSize);
+    public (int page, float u, float v) White => (white.Page, (white.X + 2f) / PageSize, (white.Y + 2f) / pages[white.Page].Height);
+
+    /// <summary>Rows of a page's texture: texture v is a page row over this (u is a column over <see cref="PageSize"/>).</summary>
+    public int PageHeight(int page) => pages[page].Height;
 
     public uint TextureId(int page) => pages[page].HasTexture ? pages[page].Texture.Id : Rlgl.GetTextureIdDefault();
-
-    private static void Put(Page p, int x, int y, byte r, byte g, byte b, byte a)
-    {
-        int i = (y * PageSize + x) * 4;
-        p.Pixels[i] = r; p.Pixels[i + 1] = g; p.Pixels[i + 2] = b; p.Pixels[i + 3] = a;
-    }
 
     /// <summary>Shelf packing: the first shelf tall enough (and not far too tall) with room, else a new shelf or page.</summary>
     private AtlasSlot Allocate(int w, int h)
@@ -87,6 +84,7 @@ internal sealed class GlyphAtlas : IDisposable
             if (top + ph <= PageSize)
             {
                 p.Shelves.Add((top, ph, pw));
+                p.Height = Math.Max(p.Height, Math.Min(PageSize, (top + ph + GrowRows - 1) / GrowRows * GrowRows));
                 return new AtlasSlot(pi, Pad, top + Pad, w, h);
             }
         }
@@ -100,19 +98,19 @@ internal sealed class GlyphAtlas : IDisposable
         if (t.Width + Pad * 2 > PageSize || t.Height + Pad * 2 > PageSize) return null;
         if (sprites.TryGetValue(t.Id, out var e) && e.version == t.Version) return e.slot;
         var slot = sprites.TryGetValue(t.Id, out e) ? e.slot : Allocate(t.Width, t.Height);
-        var p = pages[slot.Page];
         // Copy with a one-pixel extruded edge so bilinear sampling never bleeds in a neighbour.
-        for (int y = -1; y <= t.Height; y++)
+        int bw = t.Width + 2, bh = t.Height + 2;
+        var rgba = new byte[bw * bh * 4];
+        for (int y = 0; y < bh; y++)
         {
-            int sy = Math.Clamp(y, 0, t.Height - 1);
-            for (int x = -1; x <= t.Width; x++)
+            int sy = Math.Clamp(y - 1, 0, t.Height - 1);
+            for (int x = 0; x < bw; x++)
             {
-                int sx = Math.Clamp(x, 0, t.Width - 1);
-                int si = (sy * t.Width + sx) * 4;
-                Put(p, slot.X + x, slot.Y + y, t.Pixels[si], t.Pixels[si + 1], t.Pixels[si + 2], t.Pixels[si + 3]);
+                int sx = Math.Clamp(x - 1, 0, t.Width - 1);
+                Buffer.BlockCopy(t.Pixels, (sy * t.Width + sx) * 4, rgba, (y * bw + x) * 4, 4);
             }
         }
-        p.Dirty(slot.X - 1, slot.Y - 1, t.Width + 2, t.Height + 2);
+        pages[slot.Page].Pending.Add((slot.X - 1, slot.Y - 1, bw, bh, rgba));
         sprites[t.Id] = (slot, t.Version);
         return slot;
     }
@@ -148,43 +146,57 @@ internal sealed class GlyphAtlas : IDisposable
                 Log.Warn($"Glyph {glyph} of {face.Label} at {size} px: {e.Message}");
                 return;
             }
-            var p = pages[slot.Page];
-            for (int y = 0; y < box.H; y++)
-                for (int x = 0; x < box.W; x++)
-                    Put(p, slot.X + x, slot.Y + y, 255, 255, 255, cover[y * box.W + x]);
-            p.Dirty(slot.X, slot.Y, box.W, box.H);
+            var rgba = new byte[box.W * box.H * 4];
+            for (int i = 0; i < box.W * box.H; i++)
+            {
+                rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = 255;
+                rgba[i * 4 + 3] = cover[i];
+            }
+            pages[slot.Page].Pending.Add((slot.X, slot.Y, box.W, box.H, rgba));
         }
         glyphs[key] = new AtlasGlyph(slot, box.X, box.Y, size);
     }
 
-    /// <summary>Uploads what changed since the last upload, one rectangle per page.</summary>
+    /// <summary>Uploads what changed since the last upload, growing a page's texture to its shelves first.</summary>
     public unsafe void Flush()
     {
         if (disposed) return;
+        bool grown = false;
         foreach (var p in pages)
         {
-            if (!p.HasTexture)
-            {
-                fixed (byte* px = p.Pixels)
-                {
-                    var img = new Image { Data = px, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                    p.Texture = Raylib_cs.Raylib.LoadTextureFromImage(img);
-                }
-                Raylib_cs.Raylib.SetTextureFilter(p.Texture, TextureFilter.Bilinear);
-                p.HasTexture = true;
-                p.DirtyX0 = int.MaxValue; p.DirtyY0 = int.MaxValue; p.DirtyX1 = 0; p.DirtyY1 = 0;
-                continue;
-            }
-            if (p.DirtyX1 <= p.DirtyX0 || p.DirtyY1 <= p.DirtyY0) continue;
-            int x0 = Math.Max(0, p.DirtyX0), y0 = Math.Max(0, p.DirtyY0);
-            int w = Math.Min(PageSize, p.DirtyX1) - x0, h = Math.Min(PageSize, p.DirtyY1) - y0;
-            var buf = new byte[w * h * 4];
-            for (int y = 0; y < h; y++)
-                Buffer.BlockCopy(p.Pixels, ((y0 + y) * PageSize + x0) * 4, buf, y * w * 4, w * 4);
-            fixed (byte* b = buf)
-                Raylib_cs.Raylib.UpdateTextureRec(p.Texture, new Rectangle(x0, y0, w, h), b);
-            p.DirtyX0 = int.MaxValue; p.DirtyY0 = int.MaxValue; p.DirtyX1 = 0; p.DirtyY1 = 0;
+            if (!p.HasTexture || p.Texture.Height < p.Height) { Grow(p); grown = true; }
+            foreach (var (x, y, w, h, rgba) in p.Pending)
+                fixed (byte* b = rgba)
+                    Raylib_cs.Raylib.UpdateTextureRec(p.Texture, new Rectangle(x, y, w, h), b);
+            p.Pending.Clear();
         }
+        // The old texture and the read-back copy leave megabyte holes in the C heap: give their pages back.
+        if (grown) NativeHeap.Trim();
+    }
+
+    // A taller texture holding the old one's rows and transparent ones below them.
+    private static unsafe void Grow(Page p)
+    {
+        const PixelFormat Rgba = PixelFormat.UncompressedR8G8B8A8;
+        uint id = Rlgl.LoadTexture(null, PageSize, p.Height, Rgba, 1);
+        int from = 0;
+        if (p.HasTexture)
+        {
+            from = p.Texture.Height;
+            void* old = Rlgl.ReadTexturePixels(p.Texture.Id, PageSize, from, Rgba);
+            Rlgl.UpdateTexture(id, 0, 0, PageSize, from, Rgba, old);
+            Raylib_cs.Raylib.MemFree(old);
+            Raylib_cs.Raylib.UnloadTexture(p.Texture);
+        }
+        // A new texture's rows are undefined: clear them, a strip at a time.
+        const int StripRows = 64;
+        var clear = new byte[PageSize * StripRows * 4];
+        fixed (byte* c = clear)
+            for (int y = from; y < p.Height; y += StripRows)
+                Rlgl.UpdateTexture(id, 0, y, PageSize, Math.Min(StripRows, p.Height - y), Rgba, c);
+        p.Texture = new Texture2D { Id = id, Width = PageSize, Height = p.Height, Mipmaps = 1, Format = Rgba };
+        p.HasTexture = true;
+        Raylib_cs.Raylib.SetTextureFilter(p.Texture, TextureFilter.Bilinear);
     }
 
     public void Dispose()

@@ -95,8 +95,9 @@ public sealed class CanvasRenderer : IDisposable
         if (c.Texture != null && atlas.SpriteSlot(c.Texture) is { } slot)
         {
             page = slot.Page;
-            ou = slot.X / (float)GlyphAtlas.PageSize; ov = slot.Y / (float)GlyphAtlas.PageSize;
-            su = slot.Width / (float)GlyphAtlas.PageSize; sv = slot.Height / (float)GlyphAtlas.PageSize;
+            float rows = atlas.PageHeight(page);
+            ou = slot.X / (float)GlyphAtlas.PageSize; ov = slot.Y / rows;
+            su = slot.Width / (float)GlyphAtlas.PageSize; sv = slot.Height / rows;
         }
         else
         {
@@ -185,7 +186,8 @@ public sealed class CanvasRenderer : IDisposable
         float yTop = baseline - g.Top * k;   // y up: Top is negative above the baseline
         float x1 = x0 + g.Slot.Width * k, yBottom = yTop - g.Slot.Height * k;
         const float P = GlyphAtlas.PageSize;
-        float u0 = g.Slot.X / P, v0 = g.Slot.Y / P, u1 = (g.Slot.X + g.Slot.Width) / P, v1 = (g.Slot.Y + g.Slot.Height) / P;
+        float rows = atlas.PageHeight(g.Slot.Page);
+        float u0 = g.Slot.X / P, v0 = g.Slot.Y / rows, u1 = (g.Slot.X + g.Slot.Width) / P, v1 = (g.Slot.Y + g.Slot.Height) / rows;
         Use(atlas, g.Slot.Page);
         Quad(new Vector2(x0, yBottom), new Vector2(x1, yTop), u0, v0, u1, v1, color);
     }

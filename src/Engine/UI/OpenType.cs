@@ -47,12 +47,12 @@ public sealed class OpenTypeFace
         return new OpenTypeFace(IsCollection(file) ? ExtractFace(file, faceIndex) : file);
     }
 
-    public static bool IsCollection(byte[] file) => file.Length >= 12 && file[0] == 't' && file[1] == 't' && file[2] == 'c' && file[3] == 'f';
+    public static bool IsCollection(ReadOnlySpan<byte> file) => file.Length >= 12 && file[0] == 't' && file[1] == 't' && file[2] == 'c' && file[3] == 'f';
 
-    public static int FaceCount(byte[] file) => IsCollection(file) ? (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(8)) : 1;
+    public static int FaceCount(ReadOnlySpan<byte> file) => IsCollection(file) ? (int)BinaryPrimitives.ReadUInt32BigEndian(file[8..]) : 1;
 
     /// <summary>Family names of every face of a file, in face order.</summary>
-    public static List<string> FaceNames(byte[] file)
+    public static List<string> FaceNames(ReadOnlySpan<byte> file)
     {
         var list = new List<string>();
         int n = FaceCount(file);
@@ -65,29 +65,31 @@ public sealed class OpenTypeFace
         return list;
     }
 
-    private static int FaceOffset(byte[] file, int index)
+    private static int FaceOffset(ReadOnlySpan<byte> file, int index)
     {
         int n = FaceCount(file);
         if ((uint)index >= (uint)n) throw new ArgumentOutOfRangeException(nameof(index), $"The collection holds {n} faces, not {index + 1}.");
-        long off = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(12 + 4 * index));
+        if (12 + 4L * n > file.Length) throw new InvalidDataException("The collection's face offsets run past the end of the file.");
+        long off = BinaryPrimitives.ReadUInt32BigEndian(file[(12 + 4 * index)..]);
         if (off + 12 > file.Length) throw new InvalidDataException("A face offset lies outside the collection.");
         return (int)off;
     }
 
     private readonly record struct TableRecord(string Tag, uint Checksum, int Offset, int Length);
 
-    private static Dictionary<string, TableRecord> ReadTables(byte[] f, int at)
+    private static Dictionary<string, TableRecord> ReadTables(ReadOnlySpan<byte> f, int at)
     {
-        int n = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(at + 4));
+        if (at + 12 > f.Length) throw new InvalidDataException("The font file is too short.");
+        int n = BinaryPrimitives.ReadUInt16BigEndian(f[(at + 4)..]);
         if (at + 12 + 16 * n > f.Length) throw new InvalidDataException("The table directory runs past the end of the file.");
         var map = new Dictionary<string, TableRecord>();
         for (int i = 0; i < n; i++)
         {
             int r = at + 12 + 16 * i;
-            string tag = Encoding.ASCII.GetString(f, r, 4);
-            uint sum = BinaryPrimitives.ReadUInt32BigEndian(f.AsSpan(r + 4));
-            long off = BinaryPrimitives.ReadUInt32BigEndian(f.AsSpan(r + 8));
-            long len = BinaryPrimitives.ReadUInt32BigEndian(f.AsSpan(r + 12));
+            string tag = Encoding.ASCII.GetString(f.Slice(r, 4));
+            uint sum = BinaryPrimitives.ReadUInt32BigEndian(f[(r + 4)..]);
+            long off = BinaryPrimitives.ReadUInt32BigEndian(f[(r + 8)..]);
+            long len = BinaryPrimitives.ReadUInt32BigEndian(f[(r + 12)..]);
             if (off + len > f.Length) throw new InvalidDataException($"Table '{tag}' lies outside the file.");
             map[tag] = new TableRecord(tag, sum, (int)off, (int)len);
         }
@@ -101,14 +103,42 @@ public sealed class OpenTypeFace
     public static byte[] ExtractFace(byte[] ttc, int index)
     {
         if (!IsCollection(ttc)) throw new InvalidDataException("Not a font collection (no 'ttcf' header).");
-        int at = FaceOffset(ttc, index);
-        int n = BinaryPrimitives.ReadUInt16BigEndian(ttc.AsSpan(at + 4));
-        var recs = ReadTables(ttc, at).Values.OrderBy(r => r.Tag, StringComparer.Ordinal).ToList();
+        return Extract(ttc, FaceOffset(ttc, index), _ => true);
+    }
+
+    /// <summary>The tables layout reads (character map, advances, vertical metrics, names).</summary>
+    private static readonly HashSet<string> MetricTables = new(StringComparer.Ordinal) { "head", "hhea", "hmtx", "cmap", "name", "maxp", "OS/2" };
+
+    /// <summary>
+    /// A face's layout data (<see cref="Data"/> then holds only the tables layout reads, not the
+    /// outlines): for a font that stays elsewhere, e.g. mapped from its file, where the outlines are read.
+    /// </summary>
+    public static OpenTypeFace LoadMetrics(ReadOnlySpan<byte> file, int faceIndex = 0)
+    {
+        if (file.Length < 12) throw new InvalidDataException("The font file is too short.");
+        int at = IsCollection(file) ? FaceOffset(file, faceIndex) : 0;
+        return new OpenTypeFace(Extract(file, at, MetricTables.Contains));
+    }
+
+    private static byte[] Extract(ReadOnlySpan<byte> ttc, int at, Func<string, bool> keep)
+    {
+        var recs = ReadTables(ttc, at).Values.Where(r => keep(r.Tag)).OrderBy(r => r.Tag, StringComparer.Ordinal).ToList();
+        int n = recs.Count;
         int headerLen = 12 + 16 * n;
         long total = headerLen;
         foreach (var r in recs) total += (r.Length + 3) & ~3;
         var o = new byte[total];
-        Array.Copy(ttc, at, o, 0, 12);   // sfnt version and the binary-search fields stay valid: same table count
+        ttc.Slice(at, 12).CopyTo(o);
+        if (n != BinaryPrimitives.ReadUInt16BigEndian(ttc[(at + 4)..]))
+        {
+            // Fewer tables: the directory's binary-search fields follow the new count.
+            int pow = 1, log = 0;
+            while (pow * 2 <= n) { pow *= 2; log++; }
+            BinaryPrimitives.WriteUInt16BigEndian(o.AsSpan(4), (ushort)n);
+            BinaryPrimitives.WriteUInt16BigEndian(o.AsSpan(6), (ushort)(pow * 16));
+            BinaryPrimitives.WriteUInt16BigEndian(o.AsSpan(8), (ushort)log);
+            BinaryPrimitives.WriteUInt16BigEndian(o.AsSpan(10), (ushort)(n * 16 - pow * 16));
+        }
         int pos = headerLen, ri = 0, headAt = -1;
         foreach (var r in recs)
         {
@@ -117,7 +147,7 @@ public sealed class OpenTypeFace
             BinaryPrimitives.WriteUInt32BigEndian(o.AsSpan(rec + 4), r.Checksum);
             BinaryPrimitives.WriteUInt32BigEndian(o.AsSpan(rec + 8), (uint)pos);
             BinaryPrimitives.WriteUInt32BigEndian(o.AsSpan(rec + 12), (uint)r.Length);
-            Array.Copy(ttc, r.Offset, o, pos, r.Length);
+            ttc.Slice(r.Offset, r.Length).CopyTo(o.AsSpan(pos));
             if (r.Tag == "head") headAt = pos;
             pos += (r.Length + 3) & ~3;
         }
@@ -255,27 +285,27 @@ public sealed class OpenTypeFace
 
     private string? ReadName(int nameTable, int id) => ReadNameAt(d, nameTable, id);
 
-    private static string? ReadNameAt(byte[] f, int t, int id)
+    private static string? ReadNameAt(ReadOnlySpan<byte> f, int t, int id)
     {
-        int count = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(t + 2));
-        int strings = t + BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(t + 4));
+        int count = BinaryPrimitives.ReadUInt16BigEndian(f[(t + 2)..]);
+        int strings = t + BinaryPrimitives.ReadUInt16BigEndian(f[(t + 4)..]);
         string? fallback = null;
         for (int i = 0; i < count; i++)
         {
             int r = t + 6 + 12 * i;
-            int platform = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(r));
-            int lang = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(r + 4));
-            int nameId = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(r + 6));
-            int len = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(r + 8));
-            int off = BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(r + 10));
+            int platform = BinaryPrimitives.ReadUInt16BigEndian(f[(r)..]);
+            int lang = BinaryPrimitives.ReadUInt16BigEndian(f[(r + 4)..]);
+            int nameId = BinaryPrimitives.ReadUInt16BigEndian(f[(r + 6)..]);
+            int len = BinaryPrimitives.ReadUInt16BigEndian(f[(r + 8)..]);
+            int off = BinaryPrimitives.ReadUInt16BigEndian(f[(r + 10)..]);
             if (nameId != id || strings + off + len > f.Length) continue;
             if (platform == 3)
             {
-                var s = Encoding.BigEndianUnicode.GetString(f, strings + off, len);
+                var s = Encoding.BigEndianUnicode.GetString(f.Slice(strings + off, len));
                 if (lang == 0x409) return s;
                 fallback ??= s;
             }
-            else if (platform == 1) fallback ??= Encoding.Latin1.GetString(f, strings + off, len);
+            else if (platform == 1) fallback ??= Encoding.Latin1.GetString(f.Slice(strings + off, len));
         }
         return fallback;
     }

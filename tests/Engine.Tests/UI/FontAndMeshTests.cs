@@ -24,6 +24,15 @@ public class FontFileTests
             Assert.EndsWith(region, face.FamilyName);
             Assert.True(face.HasGlyph('한') && face.HasGlyph('強') && face.HasGlyph('あ'));
             Assert.Equal(1f, face.AdvanceEm('強'), 2);
+
+            // The layout tables alone, read from the collection in place: the same face for layout.
+            var metrics = OpenTypeFace.LoadMetrics(ttc, index);
+            Assert.Empty(OpenTypeFace.Validate(metrics.Data));
+            Assert.True(metrics.Data.Length < sfnt.Length / 10, $"{metrics.Data.Length} bytes of layout tables");
+            Assert.Equal((face.FamilyName, face.UnitsPerEm, face.Ascender, face.Descender, face.LineGap),
+                (metrics.FamilyName, metrics.UnitsPerEm, metrics.Ascender, metrics.Descender, metrics.LineGap));
+            foreach (int cp in new[] { '한', '強', 'あ', 'A', 0x4E00, 0x10FFFF })
+                Assert.Equal((face.HasGlyph(cp), face.AdvanceEm(cp)), (metrics.HasGlyph(cp), metrics.AdvanceEm(cp)));
         }
     }
 
@@ -36,6 +45,10 @@ public class FontFileTests
         fake[11] = 1; fake[15] = 200; // one face, at an offset past the end
         Assert.Throws<InvalidDataException>(() => OpenTypeFace.ExtractFace(fake, 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => OpenTypeFace.ExtractFace(fake, 3));
+        Assert.Throws<InvalidDataException>(() => OpenTypeFace.LoadMetrics(fake, 0));
+        Assert.Throws<InvalidDataException>(() => OpenTypeFace.LoadMetrics(new byte[4]));
+        fake[11] = 200; // 200 faces, whose offsets run past the end
+        Assert.Throws<InvalidDataException>(() => OpenTypeFace.LoadMetrics(fake, 150));
     }
 }
 
