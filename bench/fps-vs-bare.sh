@@ -7,7 +7,7 @@
 # Each round runs: the stage-10 battle, bench/BareRaylib, the horde of 20 and of 80 zombies, all
 # uncapped, 900 frames. The game gets a save of its own, past its first battle (and tutorial), whose
 # picture height is 720 lines, so its 1280x720 window is drawn one to one like the bare program's
-# (on a display taller than 720 lines a new save picks 810 lines, scaled into the window). Prints
+# (set in the save so that a chosen height in full screen cannot change the comparison). Prints
 # the frame rates and the ratios of each round.
 set -euo pipefail
 cd "$(dirname "$0")/.."
