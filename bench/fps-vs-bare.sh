@@ -8,7 +8,8 @@
 # uncapped, 900 frames. The game gets a save of its own, past its first battle (and tutorial), whose
 # picture height is 720 lines, so its 1280x720 window is drawn one to one like the bare program's
 # (set in the save so that a chosen height in full screen cannot change the comparison). Prints
-# the frame rates and the ratios of each round.
+# the frame rates and the ratios of each round. With HOLDOUT_BUILD_ROOT set it builds this tree into
+# that root and runs from there: to measure an older build, run the script of that build's own tree.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-3}

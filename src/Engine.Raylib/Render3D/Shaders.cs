@@ -69,7 +69,10 @@ internal static class Shaders
             #if POINTS > 0
             out vec3 fragAlbedo;
             out vec3 fragPos;
-            out vec3 fragNormal;
+            // One corner's normal for the whole face: exact on the flat faces a map is mostly made
+            // of, neither interpolated nor normalised per pixel; a round prop's lamp light turns
+            // faintly faceted.
+            flat out vec3 fragNormal;
             #endif
             vec3 shade(vec3 n, vec3 pos)
             {
@@ -133,7 +136,7 @@ internal static class Shaders
             #if POINTS > 0
             in vec3 fragAlbedo;
             in vec3 fragPos;
-            in vec3 fragNormal;
+            flat in vec3 fragNormal;
             // The same lights as the vertex program's (which then applies none itself).
             uniform vec4 uPointPos[MAX_POINTS];
             uniform vec4 uPointColor[MAX_POINTS];
@@ -158,7 +161,7 @@ internal static class Shaders
             #endif
                 vec3 rgb = tex.rgb * lit.rgb + uEmission;
             #if POINTS > 0
-                vec3 n = normalize(fragNormal);
+                vec3 n = fragNormal;
             #if TWO_SIDED
                 if (gl_FrontFacing) n = -n;
             #endif

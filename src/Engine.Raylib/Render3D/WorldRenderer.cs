@@ -46,10 +46,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// <summary>
     /// Past this distance in a 60° view a mesh with a far stand-in is drawn with it; each object
     /// (a zombie and all its limbs) switches as one, by where its root stands. At that distance
-    /// a zombie is under a tenth of the picture's height and its round parts a few pixels wide,
-    /// where the fewer segments do not show. 0 (or HOLDOUT_LOD=off) always draws the full meshes.
+    /// a zombie is about a sixth of a 720-line picture's height and its head some twenty pixels
+    /// wide, where the fewer segments do not show. 0 (or HOLDOUT_LOD=off) always draws the full meshes.
     /// </summary>
-    public float FarDetailDistance { get; set; } = Environment.GetEnvironmentVariable("HOLDOUT_LOD") == "off" ? 0f : 16f;
+    public float FarDetailDistance { get; set; } = Environment.GetEnvironmentVariable("HOLDOUT_LOD") == "off" ? 0f : 10f;
 
     public RenderStats Stats => stats;
 
@@ -802,7 +802,9 @@ public sealed unsafe class WorldRenderer : IDisposable
             tex = RL.LoadTextureFromImage(img);
         }
         if (!t.PointFilter) RL.GenTextureMipmaps(ref tex);
-        RL.SetTextureFilter(tex, t.PointFilter ? TextureFilter.Point : TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: half the texel reads of blending two levels, and
+        // on our blocky textures the level seams do not show.
+        RL.SetTextureFilter(tex, t.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
         RL.SetTextureWrap(tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         textures[t] = (tex, t.Version);
         return tex;
