@@ -49,6 +49,7 @@ public static class ScenePlans
         if (link != null)
             foreach (var i in link.User_Weapon_Slot.Concat(link.Drone_List_Index))
                 plan.Foreground.Add(() => Thumbnails.Get(Thumbnails.Prefix + i.ToString(CultureInfo.InvariantCulture)));
+        plan.Background.Add(() => SoundManager.Prepare_Scene_Clips(Frontend_Sounds.MainMenu_Music));
         Map_Textures(plan);
         Build_Aside(plan);
         Front_End_Pictures(plan);
@@ -57,6 +58,9 @@ public static class ScenePlans
 
     private static void Battle(ScenePlan plan)
     {
+        // The mode's music only; the menu's and the other modes' are let go.
+        var mode = Link_Script.Exists ? Link_Script.i.Play_Mode : PLAY_MODE.STAGE;
+        plan.Background.Add(() => SoundManager.Prepare_Scene_Clips(BattleMusic.Clip_Of(mode)));
         Map_Textures(plan);
         Build_Aside(plan);
         foreach (int kind in Zombie_Kinds())

@@ -8,13 +8,16 @@ public sealed class BattleMusic
     public void Start(PLAY_MODE mode)
     {
         playing = true;
-        SoundManager.i.Loop(mode switch
-        {
-            PLAY_MODE.BOSS => BattleSounds.Boss_Music,
-            PLAY_MODE.SURVIVAL => BattleSounds.Survival_Music,
-            _ => BattleSounds.Stage_Music,
-        });
+        SoundManager.i.Loop(Clip_Of(mode));
     }
+
+    /// <summary>The music clip a mode's battle loops.</summary>
+    public static int Clip_Of(PLAY_MODE mode) => mode switch
+    {
+        PLAY_MODE.BOSS => BattleSounds.Boss_Music,
+        PLAY_MODE.SURVIVAL => BattleSounds.Survival_Music,
+        _ => BattleSounds.Stage_Music,
+    };
 
     /// <summary>Stops the loop, once: the clear sequence asks every frame.</summary>
     public void Stop()
