@@ -59,8 +59,8 @@ public static class ScenePlans
     private static void Battle(ScenePlan plan)
     {
         // The mode's music only; the menu's and the other modes' are let go.
-        var mode = Link_Script.Exists ? Link_Script.i.Play_Mode : PLAY_MODE.STAGE;
-        plan.Background.Add(() => SoundManager.Prepare_Scene_Clips(BattleMusic.Clip_Of(mode)));
+        int music = BattleMusic.Clip_Of_Coming_Battle();
+        plan.Background.Add(() => SoundManager.Prepare_Scene_Clips(music));
         Map_Textures(plan);
         Build_Aside(plan);
         foreach (int kind in Zombie_Kinds())

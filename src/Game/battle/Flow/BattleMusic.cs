@@ -11,6 +11,10 @@ public sealed class BattleMusic
         SoundManager.i.Loop(Clip_Of(mode));
     }
 
+    /// <summary>The music clip the coming battle loops (made while that battle is prepared).</summary>
+    public static int Clip_Of_Coming_Battle() =>
+        Clip_Of(BattleLaunch.Coming_Mode(LaunchOptions.Current, Link_Script.Exists ? Link_Script.i : null));
+
     /// <summary>The music clip a mode's battle loops.</summary>
     public static int Clip_Of(PLAY_MODE mode) => mode switch
     {
