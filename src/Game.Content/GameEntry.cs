@@ -30,7 +30,8 @@ public static class GameEntry
 
     /// <summary>
     /// Starts making, on pool threads, what the first frames would otherwise make when first used:
-    /// every sound and every front-end sprite. The boot screen shows meanwhile. The task ends when both are made.
+    /// every short sound (the music beds are made with the scene that plays them) and every
+    /// front-end sprite. The boot screen shows meanwhile. The task ends when both are made.
     /// </summary>
     public static Task Prepare_In_Background() =>
         Task.WhenAll(SoundManager.Prepare_All_In_Background(), UiArt.Prepare_All_In_Background());

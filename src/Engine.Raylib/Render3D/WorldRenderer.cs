@@ -175,7 +175,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Builds every lit program a map can ask for and draws a speck with each into the bound
+    /// Builds the lit programs a map asks for and draws a speck with each into the bound
     /// target, at start-up. Software GL compiles a program's machine code at its first draw, not at
     /// link time, which would otherwise cost the first battle frame that meets a new light count
     /// tens of milliseconds. The speck lands in the corner pixels, which the next clear covers.
@@ -205,6 +205,10 @@ public sealed unsafe class WorldRenderer : IDisposable
             foreach (bool twoSided in (ReadOnlySpan<bool>)[false, true])
                 foreach (bool texturedVariant in (ReadOnlySpan<bool>)[false, true])
                 {
+                    // Two-sided surfaces (flashes, glows) are unlit and plain: each program is about
+                    // a megabyte of driver memory, so the two-sided ones that would take lights or a
+                    // texture are left to build when first met.
+                    if (twoSided && (points > 0 || texturedVariant)) continue;
                     var prog = Program(new LitVariant(points, twoSided, false, texturedVariant));
                     prog.Pass = -1;
                     material.Shader = prog.Shader;

@@ -49,6 +49,7 @@ public static class ScenePlans
         if (link != null)
             foreach (var i in link.User_Weapon_Slot.Concat(link.Drone_List_Index))
                 plan.Foreground.Add(() => Thumbnails.Get(Thumbnails.Prefix + i.ToString(CultureInfo.InvariantCulture)));
+        plan.Background.Add(() => SoundManager.Prepare_Scene_Clips(Frontend_Sounds.MainMenu_Music));
         Map_Textures(plan);
         Build_Aside(plan);
         Front_End_Pictures(plan);
@@ -57,6 +58,9 @@ public static class ScenePlans
 
     private static void Battle(ScenePlan plan)
     {
+        // The mode's music only; the menu's and the other modes' are let go.
+        int music = BattleMusic.Clip_Of_Coming_Battle();
+        plan.Background.Add(() => SoundManager.Prepare_Scene_Clips(music));
         Map_Textures(plan);
         Build_Aside(plan);
         foreach (int kind in Zombie_Kinds())

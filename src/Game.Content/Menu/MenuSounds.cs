@@ -11,7 +11,7 @@ internal static class MenuSounds
         SoundManager.Register_Clip(Frontend_Sounds.Popup_Open, () => Chime("popup", new[] { 660f, 880f }, 0.06f));
         SoundManager.Register_Clip(Frontend_Sounds.Page_Turn, () => Chime("page", new[] { 520f }, 0.05f));
         SoundManager.Register_Clip(Frontend_Sounds.Back, () => Chime("back", new[] { 600f, 420f }, 0.05f));
-        SoundManager.Register_Clip(Frontend_Sounds.MainMenu_Music, Menu_Music);
+        SoundManager.Register_Scene_Clip(Frontend_Sounds.MainMenu_Music, Menu_Music);
         SoundManager.Register_Clip(Frontend_Sounds.Level_Up, () => Chime("level_up", new[] { 523f, 659f, 784f, 1047f }, 0.1f, 0.7f));
         SoundManager.Register_Clip(Frontend_Sounds.Reward, Coins);
         SoundManager.Register_Clip(Frontend_Sounds.Result_Fanfare, () => Chime("result", new[] { 392f, 523f, 659f, 784f }, 0.12f, 0.8f));

@@ -7,9 +7,9 @@ internal static class BattleSoundBank
 {
     public static void Register()
     {
-        SoundManager.Register_Clip(BattleSounds.Stage_Music, () => Music("battle_stage", bpm: 104f, root: 55f, seed: 3, heavy: false));
-        SoundManager.Register_Clip(BattleSounds.Boss_Music, () => Music("battle_boss", bpm: 132f, root: 46.25f, seed: 5, heavy: true));
-        SoundManager.Register_Clip(BattleSounds.Survival_Music, Survival_Ambience);
+        SoundManager.Register_Scene_Clip(BattleSounds.Stage_Music, () => Music("battle_stage", bpm: 104f, root: 55f, seed: 3, heavy: false));
+        SoundManager.Register_Scene_Clip(BattleSounds.Boss_Music, () => Music("battle_boss", bpm: 132f, root: 46.25f, seed: 5, heavy: true));
+        SoundManager.Register_Scene_Clip(BattleSounds.Survival_Music, Survival_Ambience);
         SoundManager.Register_Clip(BattleSounds.Stage_Clear, Fanfare);
         SoundManager.Register_Clip(BattleSounds.Player_Hit, Player_Hit);
         SoundManager.Register_Clip(BattleSounds.Shield_Hit, Shield_Hit);

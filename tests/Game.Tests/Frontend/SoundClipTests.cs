@@ -55,4 +55,37 @@ public class SoundClipTests : IDisposable
         Assert.Null(SoundManager.Audio_Clip(1));
         Assert.Equal("fine", SoundManager.Audio_Clip(2)!.Name);
     }
+
+    [Fact]
+    public async Task Scene_clips_are_made_for_the_scene_that_plays_them_and_let_go_after()
+    {
+        var builds = new int[3];
+        using var release = new ManualResetEventSlim();
+        SoundManager.Register_Clip(0, () => Tone("click"));
+        SoundManager.Register_Scene_Clip(1, () => { Interlocked.Increment(ref builds[1]); return Tone("menu"); });
+        SoundManager.Register_Scene_Clip(2, () => { Interlocked.Increment(ref builds[2]); release.Wait(); return Tone("battle"); });
+
+        // Start-up makes the short clips only.
+        await SoundManager.Prepare_All_In_Background().WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(new[] { 0, 0, 0 }, builds);
+
+        SoundManager.Prepare_Scene_Clips(1);
+        var menu = SoundManager.Audio_Clip(1);
+        Assert.Equal(1, builds[1]);
+
+        // The battle's music is still being made when the frame asks for it: the frame waits for that one.
+        var preparing = Task.Run(() => SoundManager.Prepare_Scene_Clips(2));
+        while (Volatile.Read(ref builds[2]) == 0) await Task.Delay(5);
+        var asked = Task.Run(() => SoundManager.Audio_Clip(2));
+        await Task.Delay(50);
+        release.Set();
+        await preparing.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal("battle", (await asked.WaitAsync(TimeSpan.FromSeconds(30)))!.Name);
+        Assert.Equal(1, builds[2]);
+
+        // The menu's music was let go: asked again, it is made again.
+        Assert.NotSame(menu, SoundManager.Audio_Clip(1));
+        Assert.Equal(2, builds[1]);
+        Assert.Equal(Tone("battle").SizeBytes + Tone("menu").SizeBytes + Tone("click").SizeBytes, SoundManager.Made_Clip_Bytes());
+    }
 }

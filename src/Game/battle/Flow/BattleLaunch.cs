@@ -13,6 +13,10 @@ internal static class BattleLaunch
         Apply(options, link, battle);
     }
 
+    /// <summary>The mode the coming battle plays: the command line's for the run's first battle, else the link's.</summary>
+    public static PLAY_MODE Coming_Mode(LaunchOptions options, Link_Script? link) =>
+        !applied && options.Scene != null && options.ModeIndex >= 0 ? (PLAY_MODE)options.ModeIndex : link?.Play_Mode ?? PLAY_MODE.STAGE;
+
     /// <summary>The mode and number of a command-line start: a stage, a boss level, or the wave survival starts at.</summary>
     public static void Apply(LaunchOptions options, Link_Script link, GAMEPLAY_Script battle)
     {

@@ -17,6 +17,10 @@ public sealed class SoundManager : Component
     private static readonly Dictionary<int, Func<AudioClip>> makers = new();
     private static readonly Dictionary<int, AudioClip> made = new();
     private static readonly HashSet<int> reportedMissing = new();
+    // Long clips (the music beds) one scene plays: made while that scene is prepared, let go when
+    // a scene that does not play them is prepared, so only the playing scene's music is held.
+    private static readonly HashSet<int> sceneClips = new();
+    private static readonly Dictionary<int, Task<AudioClip?>> building = new();
     // Bumped whenever the table changes, so a clip built for an older table is not kept.
     private static int generation;
 
@@ -67,7 +71,21 @@ public sealed class SoundManager : Component
         {
             makers[Sound_Index] = make;
             made.Remove(Sound_Index);
+            sceneClips.Remove(Sound_Index);
             generation++;
+        }
+    }
+
+    /// <summary>
+    /// Adds a clip that only some scenes play: it is not made at start-up but while a scene that
+    /// plays it is prepared (<see cref="Prepare_Scene_Clips"/>), and dropped when another is.
+    /// </summary>
+    public static void Register_Scene_Clip(int Sound_Index, Func<AudioClip> make)
+    {
+        lock (makers)
+        {
+            Register_Clip(Sound_Index, make);
+            sceneClips.Add(Sound_Index);
         }
     }
 
@@ -77,15 +95,24 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>The clip at an index, or null (logged once) when the table has none.</summary>
-    public static AudioClip? Audio_Clip(int Sound_Index)
+    public static AudioClip? Audio_Clip(int Sound_Index) => Clip(Sound_Index, waitForBuild: true);
+
+    private static AudioClip? Clip(int Sound_Index, bool waitForBuild)
     {
         Func<AudioClip>? make;
         int builtFor;
+        Task<AudioClip?>? inFlight;
         lock (makers)
         {
             if (made.TryGetValue(Sound_Index, out var clip)) return clip;
+            if (!waitForBuild || !building.TryGetValue(Sound_Index, out inFlight)) inFlight = null;
             makers.TryGetValue(Sound_Index, out make);
             builtFor = generation;
+        }
+        // Being made for the coming scene: waiting for it is shorter than making it again.
+        if (inFlight != null && inFlight.Wait(TimeSpan.FromSeconds(5)) && inFlight.Result is { } ready)
+        {
+            lock (makers) if (generation == builtFor) return ready;
         }
         if (make == null)
         {
@@ -113,11 +140,40 @@ public sealed class SoundManager : Component
     public static Task Prepare_All_In_Background()
     {
         int[] indexes;
-        lock (makers) indexes = makers.Keys.Where(k => !made.ContainsKey(k)).Order().ToArray();
+        lock (makers) indexes = makers.Keys.Where(k => !made.ContainsKey(k) && !sceneClips.Contains(k)).Order().ToArray();
         return Task.Run(() =>
         {
             foreach (var index in indexes) Audio_Clip(index);
         });
+    }
+
+    /// <summary>
+    /// Makes the scene clips a coming scene plays and lets go of the others (a source still
+    /// playing one keeps it until it stops). Runs on a pool thread while the scene is prepared.
+    /// </summary>
+    public static void Prepare_Scene_Clips(params int[] Sound_Indexes)
+    {
+        var tasks = new List<Task<AudioClip?>>();
+        lock (makers)
+        {
+            foreach (var k in sceneClips)
+                if (Array.IndexOf(Sound_Indexes, k) < 0) made.Remove(k);
+            foreach (var k in Sound_Indexes)
+            {
+                if (!sceneClips.Contains(k) || made.ContainsKey(k)) continue;
+                if (!building.TryGetValue(k, out var t))
+                {
+                    int index = k;
+                    t = new Task<AudioClip?>(() => Clip(index, waitForBuild: false));
+                    building[k] = t;
+                    t.ContinueWith(_ => { lock (makers) if (building.TryGetValue(index, out var b) && b == t) building.Remove(index); },
+                        TaskContinuationOptions.ExecuteSynchronously);
+                    t.Start();
+                }
+                tasks.Add(t);
+            }
+        }
+        Task.WaitAll(tasks.ToArray());
     }
 
     /// <summary>Bytes the samples of the clips made so far take (a memory figure of <c>--stats</c>).</summary>
@@ -166,7 +222,7 @@ public sealed class SoundManager : Component
     /// <summary>Forgets every registered clip (tests).</summary>
     public static void Reset_Clips()
     {
-        lock (makers) { makers.Clear(); made.Clear(); reportedMissing.Clear(); generation++; }
+        lock (makers) { makers.Clear(); made.Clear(); reportedMissing.Clear(); sceneClips.Clear(); building.Clear(); generation++; }
         Instance = null;
     }
 }
