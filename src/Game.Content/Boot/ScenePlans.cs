@@ -83,17 +83,14 @@ public static class ScenePlans
     {
         if (!Link_Script.Exists) return [];
         var link = Link_Script.i;
-        int level = link.Play_Mode switch
-        {
-            PLAY_MODE.BOSS => link.Boss_Now_Level,
-            PLAY_MODE.SURVIVAL => 1,
-            _ => link.Now_Play_Stage,
-        };
+        // A battle started from the command line has not put its mode and stage in the link yet.
+        var mode = BattleLaunch.Coming_Mode(LaunchOptions.Current, link);
+        int level = BattleLaunch.Coming_Level(LaunchOptions.Current, link, mode);
         var kinds = new List<int>();
         if (ALLDATA.Stage_Data_Class.TryGetValue(BattleRules.Stage_Row(level), out var stage))
             foreach (int k in stage.Zombie_Index.Take(10)) if (!kinds.Contains(k)) kinds.Add(k);
-        if (link.Play_Mode == PLAY_MODE.BOSS) kinds.Add(BattleRules.Raid_Boss_Index);
-        if (link.Play_Mode == PLAY_MODE.STAGE && BattleRules.Is_Stage_Boss(level)) kinds.Add(BattleRules.Stage_Boss_Index);
+        if (mode == PLAY_MODE.BOSS) kinds.Add(BattleRules.Raid_Boss_Index);
+        if (mode == PLAY_MODE.STAGE && BattleRules.Is_Stage_Boss(level)) kinds.Add(BattleRules.Stage_Boss_Index);
         return kinds;
     }
 

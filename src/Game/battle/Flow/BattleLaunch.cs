@@ -1,7 +1,7 @@
 namespace Holdout.Game;
 
 /// <summary>A battle started straight from the command line (--scene with --mode and --stage).</summary>
-internal static class BattleLaunch
+public static class BattleLaunch
 {
     private static bool applied;
 
@@ -16,6 +16,21 @@ internal static class BattleLaunch
     /// <summary>The mode the coming battle plays: the command line's for the run's first battle, else the link's.</summary>
     public static PLAY_MODE Coming_Mode(LaunchOptions options, Link_Script? link) =>
         !applied && options.Scene != null && options.ModeIndex >= 0 ? (PLAY_MODE)options.ModeIndex : link?.Play_Mode ?? PLAY_MODE.STAGE;
+
+    /// <summary>
+    /// The level whose zombie table the coming battle walks: the command line's stage or boss level
+    /// for the run's first battle, else the link's; survival waves start from the first row.
+    /// </summary>
+    public static int Coming_Level(LaunchOptions options, Link_Script link, PLAY_MODE mode)
+    {
+        bool fromCommandLine = !applied && options.Scene != null && options.Stage is >= 1;
+        return mode switch
+        {
+            PLAY_MODE.BOSS => fromCommandLine ? options.Stage!.Value : link.Boss_Now_Level,
+            PLAY_MODE.SURVIVAL => 1,
+            _ => fromCommandLine ? options.Stage!.Value : link.Now_Play_Stage,
+        };
+    }
 
     /// <summary>The mode and number of a command-line start: a stage, a boss level, or the wave survival starts at.</summary>
     public static void Apply(LaunchOptions options, Link_Script link, GAMEPLAY_Script battle)

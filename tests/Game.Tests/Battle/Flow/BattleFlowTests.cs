@@ -121,6 +121,19 @@ public class BattleFlowTests
         Assert.Equal((stage, bossLevel, wave), (f.Link.Now_Play_Stage, f.Link.Boss_Now_Level, f.Battle.Survival_Start_Wave));
     }
 
+    [Theory]
+    [InlineData("1_Game_Scene", "BOSS", 40, PLAY_MODE.BOSS, 40)]
+    [InlineData("1_Game_Scene", "STAGE", 30, PLAY_MODE.STAGE, 30)]
+    [InlineData("1_Game_Scene", "SURVIVAL", 7, PLAY_MODE.SURVIVAL, 1)]
+    [InlineData(null, null, null, PLAY_MODE.STAGE, 5)] // no command-line battle: the link's own stage
+    public void The_battle_being_prepared_is_the_command_line_s_before_it_is_applied(string? scene, string? mode, int? n, PLAY_MODE comingMode, int comingLevel)
+    {
+        var f = new BattleFixture(PLAY_MODE.STAGE, stage: 5, bossLevel: 10);
+        var options = new LaunchOptions { Scene = scene, Mode = mode, Stage = n };
+        var coming = BattleLaunch.Coming_Mode(options, f.Link);
+        Assert.Equal((comingMode, comingLevel), (coming, BattleLaunch.Coming_Level(options, f.Link, coming)));
+    }
+
     [Fact]
     public void Survival_started_at_a_late_wave_has_that_wave_s_size_and_rolls_on_from_it()
     {
