@@ -63,7 +63,8 @@ public static class TutorialPanels
         [7] = new(new[] { A(2.6f) }, Top: true),
         [8] = new(new[] { B(0.5f) }),
         [9] = new(new[] { A(2.6f) }, Top: true),
-        [10] = new(new[] { B(0.6f, MenuLayout.Item_Bar_Center) }),
+        // The item bar is at the bottom, under where the box would be: the box sits at the top.
+        [10] = new(new[] { B(0.6f, MenuLayout.Item_Bar_Center) }, Top: true),
         [11] = new(new[] { B(0.6f), B(0.4f) }),
         [12] = new(new[] { B(0.6f) }),
         [13] = new(new[] { B(0.6f, MenuLayout.Play_Button_Center) }),
