@@ -56,7 +56,7 @@ internal static class MenuScreen
         var play = Button(r, root.Transform, "Fast_Start_Button", MR, new Vector2(-200f, 30f), new Vector2(340f, 112f), Amber, T(Txt.Play), "icon_play", 44);
         play.Pivot = MC;
         Pulse(play, 1.04f, 0.8f);
-        Button(r, root.Transform, "Stage_Button", MR, new Vector2(-200f, -74f), new Vector2(340f, 76f), Steel, T(Txt.Stages), "icon_star").Pivot = MC;
+        Button(r, root.Transform, "Stage_Button", MR, new Vector2(-200f, -74f), MenuLayout.Stage_Button_Size, Steel, T(Txt.Stages), "icon_star").Pivot = MC;
         var boss = Mode_Button(r, root.Transform, "BossMode_Button", T(Txt.Boss), "icon_boss", Blood, new Vector2(-285f, -176f));
         ui.BossMode_Level_Text = Label(boss.Transform, "BossMode_Level_Text", "", TL, new Vector2(10f, -4f), new Vector2(90f, 30f), 20, Gold, TextAnchor.UpperLeft, bold: true, outline: true);
         Mode_Button(r, root.Transform, "SurvivalMoad_Button", T(Txt.Survival), "icon_survival", new Color(0.2f, 0.42f, 0.16f), new Vector2(-115f, -176f));

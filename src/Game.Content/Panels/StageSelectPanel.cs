@@ -8,11 +8,17 @@ namespace Holdout.Game.Content;
 /// <summary>"0_MainMenu_Prefab/STAGE_SELECT_UI_Panel": ten stage cells in two rows, page arrows, close.</summary>
 internal static class StageSelectPanel
 {
+    private const float Window_Height = 560f, Card_Top = -118f, Card_Step = 164f, Row_Step = 184f;
+    public static readonly Vector2 Card_Size = new(148f, 164f);
+
+    /// <summary>Stage 1's cell, from the screen's centre (y up): the tutorial points at it.</summary>
+    public static readonly Vector2 First_Card_Center = new(-2f * Card_Step, Window_Height / 2f + Card_Top - Card_Size.Y / 2f);
+
     public static void Register() => Resources.RegisterTemplate(Link_Script.Stage_Select_Panel_Path, Build);
 
     private static GameObject Build()
     {
-        var (root, w) = Modal("STAGE_SELECT_UI_Panel", T(Txt.Stage_Select), new Vector2(1040f, 560f));
+        var (root, w) = Modal("STAGE_SELECT_UI_Panel", T(Txt.Stage_Select), new Vector2(1040f, Window_Height));
         var ui = root.AddComponent<STAGE_SELECT_UI_Script>();
         Round_Button(w.Transform, root.Transform, "Exit_Button", TR, new Vector2(-14f, -14f), 56f, Blood, "icon_close");
         ui.Page_Text = Label(w.Transform, "Page_Text", "", BC, new Vector2(0f, 26f), new Vector2(300f, 36f), 24, Ink_Dim);
@@ -21,7 +27,7 @@ internal static class StageSelectPanel
         for (int k = 0; k < 10; k++)
         {
             int col = k % 5, row = k / 5;
-            var cell = Rect("Rate_Button_" + (k + 1), w.Transform, TC, new Vector2((col - 2) * 164f, -118f - row * 184f), new Vector2(148f, 164f));
+            var cell = Rect("Rate_Button_" + (k + 1), w.Transform, TC, new Vector2((col - 2) * Card_Step, Card_Top - row * Row_Step), Card_Size);
             Image(cell, Panel_Inner, S("ui_button"), raycast: true, sliced: true, border: 0.7f);
             var b = cell.GameObject.AddComponent<Button_Script>();
             b.Panel_Transform = root.Transform;

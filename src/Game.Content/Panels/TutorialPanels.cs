@@ -12,8 +12,15 @@ namespace Holdout.Game.Content;
 /// </summary>
 public static class TutorialPanels
 {
-    /// <summary>One page: how it advances, its wait, and where its arrow points (screen position in the 1280×720 reference, from the centre), if anywhere.</summary>
-    public sealed record Page(TUTORIAL_NEXT_TYPE Next, float Wait, Vector2? Arrow = null, Pointer? Point = null);
+    /// <summary>
+    /// One page: how it advances, its wait, where its arrow points (screen position in the 1280×720
+    /// reference, from the centre), if anywhere, and the control it tells the player to click, if
+    /// any: a click there turns the page as Next does, since the overlay stops it reaching the control.
+    /// </summary>
+    public sealed record Page(TUTORIAL_NEXT_TYPE Next, float Wait, Vector2? Arrow = null, Pointer? Point = null, Target? Click = null);
+
+    /// <summary>A control's rectangle in the 1280×720 reference: centre (from the screen's centre, y up) and size.</summary>
+    public sealed record Target(Vector2 Center, Vector2 Size);
 
     /// <summary>
     /// How an arrow points at its control when the space above it is taken: the arrow's sprite
@@ -35,7 +42,7 @@ public static class TutorialPanels
     /// <summary>One overlay: its pages, whether its box sits at the top, and whether it stops touches reaching the screen below.</summary>
     public sealed record Overlay(Page[] Pages, bool Top = false, bool Block = true);
 
-    private static Page B(float wait, Vector2? arrow = null, Pointer? point = null) => new(TUTORIAL_NEXT_TYPE.BUTTON, wait, arrow, point);
+    private static Page B(float wait, Vector2? arrow = null, Pointer? point = null, Target? click = null) => new(TUTORIAL_NEXT_TYPE.BUTTON, wait, arrow, point, click);
     private static Page A(float wait, Vector2? arrow = null) => new(TUTORIAL_NEXT_TYPE.AUTO, wait, arrow);
 
     // The battle HUD's FIRE and RELOAD buttons, from the centre of the 1280×720 reference (HudLayout).
@@ -45,9 +52,11 @@ public static class TutorialPanels
     public static readonly IReadOnlyDictionary<int, Overlay> Overlays = new Dictionary<int, Overlay>
     {
         // PLAY sits right above the stage list: the arrow comes from the left.
-        [1] = new(new[] { A(2.4f), B(0.5f, MenuLayout.Stage_Button_Center, new Pointer("icon_arrow_right", new Vector2(-218f, 0f))) }),
+        [1] = new(new[] { A(2.4f), B(0.5f, MenuLayout.Stage_Button_Center, new Pointer("icon_arrow_right", new Vector2(-218f, 0f)),
+            new Target(MenuLayout.Stage_Button_Center, MenuLayout.Stage_Button_Size)) }),
         // Above stage 1 is the panel's title: this arrow too comes from the left.
-        [2] = new(new[] { B(0.6f), B(0.4f, new Vector2(-328f, 162f), new Pointer("icon_arrow_right", new Vector2(-122f, 0f))) }),
+        [2] = new(new[] { B(0.6f), B(0.4f, new Vector2(-328f, 162f), new Pointer("icon_arrow_right", new Vector2(-122f, 0f)),
+            new Target(StageSelectPanel.First_Card_Center, StageSelectPanel.Card_Size)) }),
         // In battle the player acts on each page, so the box sits at the top and lets touches through.
         // Above FIRE is the ammunition count and above RELOAD is ZOOM: FIRE is pointed at from its
         // upper left, RELOAD from its left.
@@ -139,6 +148,19 @@ public static class TutorialPanels
                 bob.Move_On = true; bob.Move_Start_Pos = centre - point.Direction * 14f; bob.Move_End_Pos = centre + point.Direction * 14f;
                 bob.Move_Time = 0.45f; bob.Move_Play_Type = Tween_PlayType.LOOP; bob.Move_EaseType = Ease.InOutSine; bob.Move_LoopType = LoopMode.Yoyo;
                 watcher.Add(arrow.GameObject, p.GameObject);
+            }
+            if (page.Click is { } target && o.Block)
+            {
+                // Invisible, over the dimmer: it reports to the overlay as its Next button does.
+                var hit = Rect("Target_Button", root.Transform);
+                hit.Place(MC, target.Center, target.Size);
+                Image(hit, new Color(0f, 0f, 0f, 0f), null, raycast: true);
+                var b = hit.GameObject.AddComponent<Button_Script>();
+                b.Panel_Transform = root.Transform;
+                b.Transform_Name = "Next_Button";
+                b.Sound_Index = Frontend_Sounds.Button_Click;
+                b.Button_Down_Ani_Use = false;
+                watcher.Add(hit.GameObject, p.GameObject);
             }
             pages[k] = new TUTORIAL_LIST_DATA { List_OJ = p.GameObject, Wait_Time = page.Wait, Next_Type = page.Next };
         }

@@ -139,6 +139,25 @@ public class PanelTests
     }
 
     [Theory]
+    [InlineData("the card the page points at", 0, true)]
+    [InlineData("another card", 1, false)]
+    public void A_click_on_the_stage_the_page_points_at_turns_it_like_next(string _, int card, bool turns)
+    {
+        using var kit = new FrontendKit();
+        var stages = Stage_Select(kit, 0, 1);
+        var closed = new List<int>();
+        var ui = kit.Link.Tutorial_Panel(TUTO_IDX.IDX_2, closed.Add)!;
+        kit.Seconds(0.7f);
+        FrontendKit.Press(ui, "Next_Button");
+        kit.Seconds(0.5f);
+
+        kit.Keys.Press(RectTransform.Of(stages.Stage_Item_List_Script[card]!.GameObject).ScreenRect.Center); kit.Frames();
+        kit.Keys.Release(); kit.Frames();
+
+        Assert.Equal(turns, closed.Contains((int)TUTO_IDX.IDX_2));
+    }
+
+    [Theory]
     [InlineData("mouse look on: the mouse aims", true, 6039)]
     [InlineData("mouse look off: the drag aims", false, 6031)]
     public void The_aiming_page_tells_of_the_way_the_player_aims(string _, bool mouseLook, int text)
