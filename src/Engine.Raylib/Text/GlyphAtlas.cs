@@ -23,7 +23,7 @@ internal sealed class GlyphAtlas : IDisposable
     public static GlyphAtlas Shared { get; private set; } = new();
 
     /// <summary>Rows a page's texture grows by: it holds only the rows in use, not a whole page.</summary>
-    public const int GrowRows = 256;
+    public const int GrowRows = 128;
 
     // No copy of a page's pixels is kept: what changes is uploaded from small buffers, and the
     // texture is as tall as what is packed on it (a page in use is about half full: 8 MB less, and no 16 MB mirror).
