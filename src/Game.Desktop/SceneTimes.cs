@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Holdout.Desktop;
 
@@ -30,7 +32,36 @@ internal sealed class SceneTimes
 
     public IReadOnlyList<Visit> Visits => visits;
 
-    private static double ProcessAgeMs()
+    private static double ProcessAgeMs() => (OperatingSystem.IsLinux() ? LinuxProcessAgeMs() : null) ?? PortableProcessAgeMs();
+
+    // The process classes (and the local time zone that DateTime.Now reads) cost half a megabyte for
+    // this one figure; Linux has it in /proc: the start in clock ticks after boot, and the uptime.
+    internal static double? LinuxProcessAgeMs(string stat = "/proc/self/stat", string uptime = "/proc/uptime")
+    {
+        try
+        {
+            var line = File.ReadAllText(stat);
+            // The command name (field 2) is in parentheses and may hold spaces; the start is field 22.
+            var fields = line[(line.LastIndexOf(')') + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var up = File.ReadAllText(uptime).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length < 20 || up.Length == 0
+                || !long.TryParse(fields[19], NumberStyles.None, CultureInfo.InvariantCulture, out long startTicks)
+                || !double.TryParse(up[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double upSeconds))
+                return null;
+            long hz = sysconf(ScClkTck);
+            return Math.Max(0, (upSeconds - startTicks / (double)(hz > 0 ? hz : 100)) * 1000);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private const int ScClkTck = 2;
+    [DllImport("libc")] private static extern long sysconf(int name);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static double PortableProcessAgeMs()
     {
         try
         {

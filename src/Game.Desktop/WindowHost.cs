@@ -1,4 +1,7 @@
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Text;
 using Holdout.Engine;
 using Holdout.Engine.Raylib;
 using Holdout.Engine.Raylib.Render3D;
@@ -133,26 +136,49 @@ internal static class DisplayProbe
             why = $"DISPLAY '{display}' is not of the form [host]:number.";
             return false;
         }
+        string? error = host is "" or "unix" ? ConnectLocal($"/tmp/.X11-unix/X{number}") : ConnectTcp(host, 6000 + number);
+        if (error == null) return true;
+        why = $"The display '{display}' cannot be reached ({error}). Run with --headless, or under xvfb-run.";
+        return false;
+    }
+
+    // The local socket is tried through libc: the runtime's socket classes would load their
+    // assemblies and start their event thread (about a megabyte) for one connect at start-up.
+    internal static string? ConnectLocal(string path)
+    {
+        const int AfUnix = 1, SockStream = 1, SockCloexec = 0x80000, SunPathLength = 108;
+        var name = Encoding.UTF8.GetBytes(path);
+        if (name.Length >= SunPathLength) return "the socket path is too long";
+        var address = new byte[sizeof(ushort) + name.Length + 1];
+        BitConverter.TryWriteBytes(address, (ushort)AfUnix);
+        name.CopyTo(address, sizeof(ushort));
+        int fd = socket(AfUnix, SockStream | SockCloexec, 0);
+        if (fd < 0) return Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
         try
         {
-            if (host is "" or "unix")
-            {
-                using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-                s.Connect(new UnixDomainSocketEndPoint($"/tmp/.X11-unix/X{number}"));
-            }
-            else
-            {
-                using var c = new TcpClient();
-                if (!c.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2))) throw new SocketException((int)SocketError.TimedOut);
-            }
-            return true;
+            return connect(fd, address, address.Length) == 0 ? null : Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
+        }
+        finally { close(fd); }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string? ConnectTcp(string host, int port)
+    {
+        try
+        {
+            using var c = new TcpClient();
+            if (!c.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(2))) throw new SocketException((int)SocketError.TimedOut);
+            return null;
         }
         catch (Exception e) when (e is SocketException or AggregateException or IOException)
         {
-            why = $"The display '{display}' cannot be reached ({e.GetBaseException().Message}). Run with --headless, or under xvfb-run.";
-            return false;
+            return e.GetBaseException().Message;
         }
     }
+
+    [DllImport("libc", SetLastError = true)] private static extern int socket(int domain, int type, int protocol);
+    [DllImport("libc", SetLastError = true)] private static extern int connect(int fd, byte[] address, int length);
+    [DllImport("libc")] private static extern int close(int fd);
 
     internal static bool TryParse(string display, out string host, out int number)
     {

@@ -22,18 +22,18 @@ internal sealed class GlyphAtlas : IDisposable
 
     public static GlyphAtlas Shared { get; private set; } = new();
 
-    /// <summary>Rows a page's texture grows by: it holds only the shelves in use, not a whole page.</summary>
-    public const int GrowRows = 256;
+    /// <summary>Rows a page's texture grows by: it holds only the rows in use, not a whole page.</summary>
+    public const int GrowRows = 128;
 
     // No copy of a page's pixels is kept: what changes is uploaded from small buffers, and the
-    // texture is as tall as its shelves (a page in use is about half full: 8 MB less, and no 16 MB mirror).
+    // texture is as tall as what is packed on it (a page in use is about half full: 8 MB less, and no 16 MB mirror).
     private sealed class Page
     {
         public Texture2D Texture;
         public bool HasTexture;
         /// <summary>Rows the texture has, or will have after the next upload.</summary>
         public int Height;
-        public readonly List<(int y, int h, int x)> Shelves = new();
+        public readonly Skyline Space = new(PageSize, PageSize);
         public readonly List<(int x, int y, int w, int h, byte[] rgba)> Pending = new();
     }
 
@@ -63,33 +63,19 @@ internal sealed class GlyphAtlas : IDisposable
 
     public uint TextureId(int page) => pages[page].HasTexture ? pages[page].Texture.Id : Rlgl.GetTextureIdDefault();
 
-    /// <summary>Shelf packing: the first shelf tall enough (and not far too tall) with room, else a new shelf or page.</summary>
+    /// <summary>Packs a picture (with its padding) on the first page with room, else on a new page.</summary>
     private AtlasSlot Allocate(int w, int h)
     {
         int pw = w + Pad * 2, ph = h + Pad * 2;
         if (pw > PageSize || ph > PageSize) throw new ArgumentException($"A {w}x{h} picture does not fit an atlas page.");
-        for (int pi = 0; pi < pages.Count; pi++)
+        for (int pi = 0; ; pi++)
         {
+            if (pi == pages.Count) pages.Add(new Page());
             var p = pages[pi];
-            for (int s = 0; s < p.Shelves.Count; s++)
-            {
-                var (y, sh, x) = p.Shelves[s];
-                if (ph <= sh && ph * 4 >= sh * 3 - 8 && x + pw <= PageSize)
-                {
-                    p.Shelves[s] = (y, sh, x + pw);
-                    return new AtlasSlot(pi, x + Pad, y + Pad, w, h);
-                }
-            }
-            int top = p.Shelves.Count == 0 ? 0 : p.Shelves[^1].y + p.Shelves[^1].h;
-            if (top + ph <= PageSize)
-            {
-                p.Shelves.Add((top, ph, pw));
-                p.Height = Math.Max(p.Height, Math.Min(PageSize, (top + ph + GrowRows - 1) / GrowRows * GrowRows));
-                return new AtlasSlot(pi, Pad, top + Pad, w, h);
-            }
+            if (!p.Space.TryPlace(pw, ph, out int x, out int y)) continue;
+            p.Height = Math.Max(p.Height, Math.Min(PageSize, (p.Space.Top + GrowRows - 1) / GrowRows * GrowRows));
+            return new AtlasSlot(pi, x + Pad, y + Pad, w, h);
         }
-        pages.Add(new Page());
-        return Allocate(w, h);
     }
 
     /// <summary>The atlas slot of a sprite texture, (re)copied when it is new or changed.</summary>
@@ -157,7 +143,7 @@ internal sealed class GlyphAtlas : IDisposable
         glyphs[key] = new AtlasGlyph(slot, box.X, box.Y, size);
     }
 
-    /// <summary>Uploads what changed since the last upload, growing a page's texture to its shelves first.</summary>
+    /// <summary>Uploads what changed since the last upload, growing a page's texture to what is packed on it first.</summary>
     public unsafe void Flush()
     {
         if (disposed) return;

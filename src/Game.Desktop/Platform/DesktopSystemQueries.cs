@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.NetworkInformation;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Holdout.Engine;
@@ -19,8 +20,12 @@ public sealed class DesktopSystemQueries : ISystemQueries
     /// <summary>The network state of a moment ago: refreshed in the background every few seconds.</summary>
     public NETWORK_REACHABILITY InternetReachability => reachability.Value;
 
-    /// <summary>Reachable when any interface other than loopback is up with an address.</summary>
-    internal static NETWORK_REACHABILITY ReadReachability()
+    /// <summary>Reachable when any interface other than loopback or a tunnel is up with an address.</summary>
+    internal static NETWORK_REACHABILITY ReadReachability() =>
+        OperatingSystem.IsLinux() ? LinuxInterfaces.Reachability() : PortableReachability();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    internal static NETWORK_REACHABILITY PortableReachability()
     {
         try
         {

@@ -98,6 +98,26 @@ public class CommandLineTests
         Assert.Equal((host, number), (h, n));
     }
 
+    [Fact]
+    public void A_local_display_socket_is_reached_only_when_something_listens()
+    {
+        var dir = Directory.CreateTempSubdirectory("holdout-probe-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "X5");
+            Assert.NotNull(DisplayProbe.ConnectLocal(path)); // nothing there
+            using (var server = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified))
+            {
+                server.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+                server.Listen(1);
+                Assert.Null(DisplayProbe.ConnectLocal(path));
+            }
+            Assert.NotNull(DisplayProbe.ConnectLocal(path)); // a stale socket file: refused
+            Assert.NotNull(DisplayProbe.ConnectLocal("/tmp/" + new string('x', 200)));
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
     [Theory]
     [InlineData("/data/home", "/data/home/holdout")]
     [InlineData("relative/ignored", null)]

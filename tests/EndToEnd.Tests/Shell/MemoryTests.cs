@@ -109,5 +109,22 @@ public class HeapTrimTests
         trim.AfterFrame();
         trim.AfterFrame();
         Assert.Equal(2, trim.Collections);
+        Assert.Equal(0, trim.YoungCollections); // the full one reset the young one's count too
+    }
+
+    [Fact]
+    public void A_megabyte_since_any_collection_asks_for_a_young_one_only()
+    {
+        var world = World.Reset();
+        var trim = new HeapTrim(world, Task.CompletedTask);
+        trim.AfterFrame();
+        Assert.Equal((1, 0), (trim.Collections, trim.YoungCollections));
+
+        int gen2 = GC.CollectionCount(2);
+        for (int i = 0; i < 40; i++) GC.KeepAlive(new byte[64 << 10]);
+        trim.AfterFrame();
+        trim.AfterFrame();
+        Assert.Equal((1, 1), (trim.Collections, trim.YoungCollections));
+        Assert.Equal(gen2, GC.CollectionCount(2));
     }
 }

@@ -90,4 +90,38 @@ public class NetworkStateTests
         Assert.Equal(DesktopSystemQueries.ReadReachability(), queries.InternetReachability);
         Assert.Equal(DesktopSystemQueries.ReadReachability(), queries.InternetReachability);
     }
+
+    [Fact]
+    public void On_Linux_the_direct_read_agrees_with_the_runtime_interface_classes()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.Equal(DesktopSystemQueries.PortableReachability(), LinuxInterfaces.Reachability());
+        var runtime = System.Net.NetworkInformation.NetworkInterface.GetAllNetworkInterfaces()
+            .Where(n => n.GetIPProperties().UnicastAddresses.Count > 0).Select(n => n.Name).ToHashSet();
+        Assert.Equal(runtime.OrderBy(n => n, StringComparer.Ordinal), LinuxInterfaces.WithAddress().OrderBy(n => n, StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("up", "1", true)]      // Ethernet or Wi-Fi
+    [InlineData("up", "512", true)]    // PPP
+    [InlineData("down", "1", false)]
+    [InlineData("unknown", "1", false)]
+    [InlineData("up", "772", false)]   // loopback
+    [InlineData("up", "768", false)]   // IP-in-IP tunnel
+    [InlineData("up", "776", false)]   // IPv6-in-IPv4 tunnel
+    [InlineData("up", "junk", false)]
+    [InlineData(null, "1", false)]     // no state file
+    public void An_interface_counts_when_up_and_neither_loopback_nor_tunnel(string? state, string type, bool outward)
+    {
+        var root = Directory.CreateTempSubdirectory("holdout-net-");
+        try
+        {
+            var dir = Directory.CreateDirectory(Path.Combine(root.FullName, "eth0")).FullName;
+            if (state != null) File.WriteAllText(Path.Combine(dir, "operstate"), state + "\n");
+            File.WriteAllText(Path.Combine(dir, "type"), type + "\n");
+            Assert.Equal(outward, LinuxInterfaces.Outward("eth0", root.FullName));
+            Assert.False(LinuxInterfaces.Outward("missing", root.FullName));
+        }
+        finally { root.Delete(recursive: true); }
+    }
 }

@@ -311,6 +311,24 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_file_text_is_what_the_JSON_nodes_would_write()
+    {
+        // Saves written by earlier builds came from JSON nodes; the text must not change under them.
+        var s = new MemoryPrefStore();
+        s.SetInt("User_Coin", 4830); s.SetInt("Neg", int.MinValue); s.SetInt("B", 0);
+        s.SetFloat("Sound", 0.3f); s.SetFloat("Tiny", 1e-30f); s.SetFloat("Big", -3.4e38f); s.SetFloat("Whole", 2f);
+        s.SetString("User_ID", "정수 \"ABC\" \\ \u0001 <&> \u2028 😀"); s.SetString("Empty", "");
+        var expected = new System.Text.Json.Nodes.JsonObject
+        {
+            ["ints"] = new System.Text.Json.Nodes.JsonObject { ["B"] = 0, ["Neg"] = int.MinValue, ["User_Coin"] = 4830 },
+            ["floats"] = new System.Text.Json.Nodes.JsonObject { ["Big"] = -3.4e38f, ["Sound"] = 0.3f, ["Tiny"] = 1e-30f, ["Whole"] = 2f },
+            ["strings"] = new System.Text.Json.Nodes.JsonObject { ["Empty"] = "", ["User_ID"] = "정수 \"ABC\" \\ \u0001 <&> \u2028 😀" },
+        }.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        Assert.Equal(expected, s.ToJson());
+        Assert.Equal("{\n  \"ints\": {},\n  \"floats\": {},\n  \"strings\": {}\n}", new MemoryPrefStore().ToJson());
+    }
+
+    [Fact]
     public void A_file_the_game_wrote_loads_unchanged_also_with_a_byte_order_mark()
     {
         var s = new FilePrefStore(File_);
