@@ -78,9 +78,10 @@ internal static class Shaders
             {
                 // Sky-ish ambient from above, a little less from below.
                 vec3 l = uAmbient * (0.8 + 0.2 * n.y) + uLightColor * max(dot(n, -uLightDir), 0.0);
-                for (int i = 0; i < MAX_POINTS; i++)
+                // Bounded by the uniform count rather than MAX_POINTS with a break inside: software GL
+                // runs this form measurably cheaper per vertex.
+                for (int i = 0; i < uVertexPoints; i++)
                 {
-                    if (i >= uVertexPoints) break;
                     vec3 d = uPointPos[i].xyz - pos;
                     float dd = max(dot(d, d), 1e-8);
                     float inv = inversesqrt(dd);

@@ -800,18 +800,66 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (textures.TryGetValue(t, out var e) && e.version == t.Version) return e.tex;
         if (e.tex.Id != 0) RL.UnloadTexture(e.tex);
         RlTexture tex;
-        fixed (byte* p = t.Pixels)
+        // Mip levels made here and uploaded with the texture: software GL makes them by drawing into
+        // the texture, and the scene that drew them keeps it marked as a render target, so every
+        // later frame that binds it flushed and waited for the half-drawn frame (about 2 ms in
+        // a street of zombies).
+        bool cpuMips = !t.PointFilter && BitOperations.IsPow2(t.Width) && BitOperations.IsPow2(t.Height);
+        int levels = 1;
+        var pixels = cpuMips ? MipChain(t.Pixels, t.Width, t.Height, out levels) : t.Pixels;
+        fixed (byte* p = pixels)
         {
-            var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = RL.LoadTextureFromImage(img);
         }
-        if (!t.PointFilter) RL.GenTextureMipmaps(ref tex);
+        if (!t.PointFilter && !cpuMips) RL.GenTextureMipmaps(ref tex);
         // Bilinear within the nearest mip level: half the texel reads of blending two levels, and
         // on our blocky textures the level seams do not show.
         RL.SetTextureFilter(tex, t.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
         RL.SetTextureWrap(tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         textures[t] = (tex, t.Version);
         return tex;
+    }
+
+    /// <summary>
+    /// RGBA pixels followed by every smaller level down to 1x1, each texel blended from the 2x2 it
+    /// covers as GL's own mipmap generation does; sizes must be powers of two.
+    /// </summary>
+    internal static byte[] MipChain(byte[] rgba, int width, int height, out int levels)
+    {
+        levels = 1;
+        int total = width * height;
+        for (int w = width, h = height; w > 1 || h > 1; levels++)
+        {
+            w = Math.Max(1, w / 2); h = Math.Max(1, h / 2);
+            total += w * h;
+        }
+        var chain = new byte[total * 4];
+        Array.Copy(rgba, chain, width * height * 4);
+        int src = 0, sw = width, sh = height;
+        int dst = width * height * 4;
+        while (sw > 1 || sh > 1)
+        {
+            int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+            for (int y = 0; y < dh; y++)
+            {
+                // A level one texel wide or high averages its single row or column with itself.
+                int r0 = src + Math.Min(2 * y, sh - 1) * sw * 4, r1 = src + Math.Min(2 * y + 1, sh - 1) * sw * 4;
+                for (int x = 0; x < dw; x++)
+                {
+                    int c0 = Math.Min(2 * x, sw - 1) * 4, c1 = Math.Min(2 * x + 1, sw - 1) * 4;
+                    for (int k = 0; k < 4; k++)
+                    {
+                        // Halfway blends across, then down, each rounded: bit for bit what GL makes.
+                        int top = (chain[r0 + c0 + k] + chain[r0 + c1 + k] + 1) >> 1, bottom = (chain[r1 + c0 + k] + chain[r1 + c1 + k] + 1) >> 1;
+                        chain[dst++] = (byte)((top + bottom + 1) >> 1);
+                    }
+                }
+            }
+            src += sw * sh * 4;
+            sw = dw; sh = dh;
+        }
+        return chain;
     }
 
     private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);

@@ -55,6 +55,9 @@ public sealed partial class PhysicsWorld
     private int jointRowCount;
     private readonly HashSet<long> jointPairs = new();
     private bool jointPairsDirty = true;
+    // Steps a refitted tree serves before it is built afresh: a crowd's hit boxes move every step, but
+    // little in eight (0.16 s), and a fresh tree every step cost a crowd of 80 about 0.15 ms a frame.
+    private const int RebuildEvery = 8;
     private int[] islandParent = Array.Empty<int>();
     private float[] islandMinTimer = Array.Empty<float>();
 
@@ -62,7 +65,8 @@ public sealed partial class PhysicsWorld
     public void Step(float dt, float unscaledDt)
     {
         if (!(dt > 0f)) return;
-        if (refitsSinceBuild > 0) structureDirty = true; // restore tree quality once per step
+        // Restore tree quality now and then.
+        if (refitsSinceBuild > 0 && ++stepsSinceBuild >= RebuildEvery) structureDirty = true;
         SyncTransforms();
         if (bodyOrderDirty) SortBodies();
         if (jointPairsDirty) RebuildJointPairs();

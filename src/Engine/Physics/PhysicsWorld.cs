@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private readonly List<int> scratchSlots = new();
     private bool structureDirty = true;
     private bool bodyOrderDirty = true;
-    private int refitsSinceBuild;
+    private int refitsSinceBuild, stepsSinceBuild;
     private Transform[] scanTf = new Transform[16];
     private int[] scanVersion = new int[16];
     private bool shapesTouched;
@@ -204,7 +204,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
             for (int i = 0; i < colliders.Count; i++) { colliders[i].Sync(); scanVersion[i] = colliders[i].SyncedVersion; }
             bvh.Build(colliders);
             structureDirty = false;
-            refitsSinceBuild = 0;
+            refitsSinceBuild = stepsSinceBuild = 0;
             return;
         }
         bool moved = false;

@@ -69,6 +69,27 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_tree_refitted_over_several_steps_still_finds_shapes_that_swapped_places()
+    {
+        // Built over a row, then every shape moves to the far end of the row step after step: the
+        // tree keeps its old grouping, with boxes stretched over the whole row.
+        var spheres = Enumerable.Range(0, 16).Select(i => Sphere(new Vector3(i * 3f, 0, 0), 0.5f)).ToArray();
+        Assert.True(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, out _));
+        for (int step = 1; step <= 3; step++)
+        {
+            for (int i = 0; i < spheres.Length; i++)
+                spheres[i].Transform.Position = new Vector3((spheres.Length - 1 - i) * 3f, step * 2f, 0);
+            World.Current.Tick(0.02f);
+            for (int i = 0; i < spheres.Length; i++)
+            {
+                Assert.True(Physics.Raycast(new Vector3(i * 3f, step * 2f, -10), Vector3.UnitZ, out var hit), $"step {step}, spot {i}");
+                Assert.Same(spheres[spheres.Length - 1 - i], hit.Collider.GameObject);
+                Assert.False(Physics.Raycast(new Vector3(i * 3f, (step - 1) * 2f, -10), Vector3.UnitZ, out _), $"step {step}, old spot {i}");
+            }
+        }
+    }
+
+    [Fact]
     public void Without_auto_sync_queries_catch_up_once_a_frame()
     {
         var s = Sphere(Vector3.Zero, 0.5f);
