@@ -209,6 +209,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                     // a megabyte of driver memory, so the two-sided ones that would take lights or a
                     // texture are left to build when first met.
                     if (twoSided && (points > 0 || texturedVariant)) continue;
+                    if (points > 0 && !texturedVariant) continue;
                     var prog = Program(new LitVariant(points, twoSided, false, texturedVariant));
                     prog.Pass = -1;
                     material.Shader = prog.Shader;
@@ -609,7 +610,11 @@ public sealed unsafe class WorldRenderer : IDisposable
             mask |= 1 << i;
             n++;
         }
-        var prog = Program(new LitVariant(pixelLights ? n : 0, m.DoubleSided, expFog, m.Texture != null));
+        // Lights worked out per pixel come only in textured programs (each program is about a
+        // megabyte of driver memory): a plain surface among them samples the white texture, which
+        // changes nothing.
+        int pixelPoints = pixelLights ? n : 0;
+        var prog = Program(new LitVariant(pixelPoints, m.DoubleSided, expFog, m.Texture != null || pixelPoints > 0));
         var sh = prog.Shader;
         if (prog.Pass != pass)
         {
