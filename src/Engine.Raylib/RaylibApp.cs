@@ -59,6 +59,9 @@ public sealed class RaylibApp : IDisposable
     private readonly bool alwaysViaTarget = Environment.GetEnvironmentVariable("HOLDOUT_PRESENT") == "target";
     // HOLDOUT_SCREENSHOT=window writes the whole window as shown, bars included, not the game's picture.
     private readonly bool shootWindow = Environment.GetEnvironmentVariable("HOLDOUT_SCREENSHOT") == "window";
+    // How often the C heap's free pages go back to the system (see the end of a frame).
+    private const double HeapTrimSeconds = 5.0;
+    private long lastHeapTrim = Stopwatch.GetTimestamp();
     // HOLDOUT_SKIP_PASSES=world,canvas leaves passes out, to measure them: software GL rasterises
     // lazily, so a pass's own timer misses most of its pixel work.
     private readonly string[] skipPasses = (Environment.GetEnvironmentVariable("HOLDOUT_SKIP_PASSES") ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
@@ -282,6 +285,13 @@ public sealed class RaylibApp : IDisposable
         }
         RenderProfile.EndFrame();
         FramesDrawn++;
+        // The GL driver frees and reallocates big blocks as frames get busier and calmer; glibc keeps
+        // the freed pages resident unless asked (several megabytes over a long battle, ~0.6 ms a call).
+        if (Stopwatch.GetElapsedTime(lastHeapTrim).TotalSeconds >= HeapTrimSeconds)
+        {
+            lastHeapTrim = Stopwatch.GetTimestamp();
+            NativeHeap.Trim();
+        }
         return shot;
     }
 
