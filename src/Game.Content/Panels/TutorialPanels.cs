@@ -55,7 +55,7 @@ public static class TutorialPanels
         [1] = new(new[] { A(2.4f), B(0.5f, MenuLayout.Stage_Button_Center, new Pointer("icon_arrow_right", new Vector2(-218f, 0f)),
             new Target(MenuLayout.Stage_Button_Center, MenuLayout.Stage_Button_Size)) }),
         // Above stage 1 is the panel's title: this arrow too comes from the left.
-        [2] = new(new[] { B(0.6f), B(0.4f, new Vector2(-328f, 162f), new Pointer("icon_arrow_right", new Vector2(-122f, 0f)),
+        [2] = new(new[] { B(0.6f), B(0.4f, StageSelectPanel.First_Card_Center + new Vector2(0f, StageSelectPanel.Card_Size.Y / 2f), new Pointer("icon_arrow_right", new Vector2(-122f, 0f)),
             new Target(StageSelectPanel.First_Card_Center, StageSelectPanel.Card_Size)) }),
         // In battle the player acts on each page, so the box sits at the top and lets touches through.
         // Above FIRE is the ammunition count and above RELOAD is ZOOM: FIRE is pointed at from its
